@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Vireo.Platform;
+
+/// <summary>A basic shape a host knows how to draw.</summary>
+public enum VisualShape
+{
+    /// <summary>A flat round disc in the XZ plane, radius 0.5 at scale 1 (a cylinder of the given height).</summary>
+    Disc,
+
+    /// <summary>A box of size 1.</summary>
+    Box,
+
+    /// <summary>A sphere of diameter 1.</summary>
+    Sphere,
+
+    /// <summary>An upright cylinder of diameter 1 and height 1.</summary>
+    Cylinder,
+
+    /// <summary>An upright capsule of diameter 1 and height 2.</summary>
+    Capsule,
+}
+
+/// <summary>An RGBA colour, 0 to 255 per channel.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    /// <summary>From a hexadecimal "RRGGBB" or "RRGGBBAA" text.</summary>
+    public static Rgba FromHex(string hex)
+    {
+        hex = hex.TrimStart('#');
+        var v = Convert.ToUInt32(hex, 16);
+        return hex.Length == 8
+            ? new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v)
+            : new Rgba((byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+}
+
+/// <summary>
+/// What an object looks like: a shape, a colour and an offset from the object's transform.
+/// Pure data: the host draws every visual of an active object; sizes and colliders never come from it.
+/// </summary>
+public sealed class Visual : Behaviour
+{
+    /// <summary>The shape.</summary>
+    public VisualShape Shape { get; set; } = VisualShape.Box;
+
+    /// <summary>The colour.</summary>
+    public Rgba Color { get; set; } = new(255, 255, 255);
+
+    /// <summary>Extra scale on top of the object's world scale.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Offset from the object's position, in the object's space.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Whether the surface takes the scene's light (false: flat colour).</summary>
+    public bool Lit { get; set; } = true;
+
+    /// <summary>The world matrix to draw with: size, offset, then the object's transform.</summary>
+    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => Scene.AddVisual(this);
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => Scene.RemoveVisual(this);
+}

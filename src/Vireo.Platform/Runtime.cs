@@ -1,0 +1,87 @@
+namespace Vireo.Platform;
+
+/// <summary>How to set up the process-wide services.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder for the preference file and the logs; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seed of the rules' random source; the looks' source derives from it.</summary>
+    public ulong Seed { get; init; } = (ulong)Environment.TickCount64;
+
+    /// <summary>Screen size in pixels, updated by the host when the window changes.</summary>
+    public (int width, int height) ScreenSize { get; init; } = (540, 960);
+}
+
+/// <summary>
+/// Everything that lives as long as the process, across scene reloads: the clock, the preference store,
+/// the two random sources, the log, the frame pacing and the outside services.
+/// Game code reaches it as <see cref="Current"/>; a test makes a fresh one.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    private Runtime(RuntimeOptions options)
+    {
+        DataFolder = options.DataFolder;
+        Log = options.DataFolder != null ? GameLog.Open(options.DataFolder) : GameLog.InMemory();
+        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log) : PreferenceStore.InMemory(Log);
+        Rules = new RandomSource(options.Seed);
+        Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
+        ScreenSize = options.ScreenSize;
+        var analytics = new LocalAnalytics(Log);
+        Services.Register<IAnalyticsService>(analytics);
+        Services.Register<IAttributionService>(analytics);
+    }
+
+    /// <summary>The runtime of this process (or of the running test).</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been started.");
+
+    /// <summary>Whether a runtime has been started.</summary>
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>The data folder, or null when nothing is written to disk.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>The game clock.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>The persistent preferences.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>The debug and developer logs.</summary>
+    public GameLog Log { get; }
+
+    /// <summary>Random draws that affect the game (seeded, reproducible).</summary>
+    public RandomSource Rules { get; }
+
+    /// <summary>Random draws that only affect looks.</summary>
+    public RandomSource Looks { get; }
+
+    /// <summary>The frame-rate wishes of the game.</summary>
+    public FramePacing Pacing { get; } = new();
+
+    /// <summary>The outside services.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Screen size in pixels.</summary>
+    public (int width, int height) ScreenSize { get; set; }
+
+    /// <summary>Starts a runtime and makes it <see cref="Current"/>, replacing any earlier one.</summary>
+    public static Runtime Start(RuntimeOptions options)
+    {
+        _current?.Dispose();
+        _current = new Runtime(options);
+        return _current;
+    }
+
+    /// <summary>Writes pending preferences and closes the logs.</summary>
+    public void Dispose()
+    {
+        Prefs.FlushNow();
+        Log.Dispose();
+        if (_current == this)
+            _current = null;
+    }
+}

@@ -1,0 +1,50 @@
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>What the command line asks of the game before the scene loads.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Pretend this version was the first one installed ("1.0.10"); null keeps the stored one.</summary>
+    public string? FirstVersion { get; init; }
+
+    /// <summary>Developer test mode: the developer log collects lines.</summary>
+    public bool TestMode { get; init; }
+}
+
+/// <summary>Starts the game on a runtime: applies the launch options and builds the game scene.</summary>
+public static class GameLaunch
+{
+    /// <summary>The game's title, as the window shows it.</summary>
+    public const string Title = "Gorvo.io 3D ";
+
+    /// <summary>Creates the runner of the game scene and loads it.</summary>
+    public static SceneRunner CreateRunner(Runtime runtime, IFrameClock clock, LaunchOptions options)
+    {
+        if (options.FirstVersion != null)
+            runtime.Prefs.SetString("InitialVersion", options.FirstVersion);
+        Config.isTestMode = options.TestMode;
+        var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Build, clock);
+        runner.Load();
+        return runner;
+    }
+
+    /// <summary>Whether a text is a dotted version of whole numbers, such as 1.0.23.</summary>
+    public static bool IsValidVersion(string text)
+    {
+        var parts = text.Split('.');
+        if (parts.Length < 2)
+            return false;
+        foreach (var part in parts)
+        {
+            if (part.Length == 0 || part.Length > 4)
+                return false;
+            foreach (var c in part)
+            {
+                if (c is < '0' or > '9')
+                    return false;
+            }
+        }
+        return true;
+    }
+}

@@ -11,6 +11,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Screen size in pixels, updated by the host when the window changes.</summary>
     public (int width, int height) ScreenSize { get; init; } = (540, 960);
+
+    /// <summary>The calendar clock; the system clock when null.</summary>
+    public IWallClock? WallClock { get; init; }
 }
 
 /// <summary>
@@ -30,6 +33,8 @@ public sealed class Runtime : IDisposable
         Rules = new RandomSource(options.Seed);
         Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
         ScreenSize = options.ScreenSize;
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Services.Register<IRemoteConfigService>(new LocalRemoteConfig());
         var analytics = new LocalAnalytics(Log);
         Services.Register<IAnalyticsService>(analytics);
         Services.Register<IAttributionService>(analytics);
@@ -58,6 +63,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Random draws that only affect looks.</summary>
     public RandomSource Looks { get; }
+
+    /// <summary>The device's calendar clock.</summary>
+    public IWallClock WallClock { get; }
 
     /// <summary>The frame-rate wishes of the game.</summary>
     public FramePacing Pacing { get; } = new();

@@ -5,7 +5,8 @@ namespace Vireo;
 
 /// <summary>
 /// The game scene: which objects exist and how they are wired. The bus comes first so that every
-/// listener registers on fresh channels; everything else is built inactive, wired, then activated.
+/// listener registers on fresh channels; every other object is built inactive, wired, then activated
+/// in a fixed order (the lifecycle driver first, so the settings are loaded before anyone reads them).
 /// </summary>
 public static class GameScene
 {
@@ -15,6 +16,10 @@ public static class GameScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
+        var bus = scene.CreateObject("EventManager", active: false);
+        bus.AddComponent<EventManager>();
+        bus.SetActive(true);
+
         var view = scene.CreateObject("SceneView", active: false);
         view.AddComponent(new SceneView
         {
@@ -22,10 +27,58 @@ public static class GameScene
             CameraTarget = new Vector3(0, 0, 2),
             SkyColor = new Rgba(126, 200, 240),
         });
-        view.SetActive(true);
 
-        var ground = scene.CreateObject("GroundMainCollider", active: false);
-        ground.AddComponent(new Visual { Shape = VisualShape.Disc, Color = new Rgba(104, 186, 92), Size = new Vector3(60, 0.5f, 60), Offset = new Vector3(0, -0.5f, 0) });
-        ground.SetActive(true);
+        var engine = scene.CreateObject("Engine", active: false).AddComponent<Engine>();
+        var gamification = scene.CreateObject("Gamification", active: false).AddComponent<Gamification>();
+        var collectibles = scene.CreateObject("CollectibleManager", active: false).AddComponent<CollectibleManager>();
+        var characters = scene.CreateObject("CharacterManager", active: false).AddComponent<CharacterManager>();
+        var ring = scene.CreateObject("BattleRoyale", active: false).AddComponent<BattleRoyale>();
+        var player = scene.CreateObject("Player", active: false).AddComponent<Player>();
+        var tutorial = scene.CreateObject("TutorialManager", active: false).AddComponent<TutorialManager>();
+        var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
+        var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
+        var ui = BuildInterface(scene);
+
+        engine.uiController = ui;
+        engine.collectibleManager = collectibles;
+        engine.battleRoyale = ring;
+        engine.awardChest = awardChest;
+        engine.remoteConfig = remoteConfig;
+        engine.environmentTemplates = ArenaEnvironments.Templates;
+        engine.environment = scene.Create(ArenaEnvironments.Templates[0], engine.Owner.Parent);
+        ring.ground = engine.environment.FindDescendant("GroundMainCollider");
+
+        // Creation order: the lifecycle driver loads the settings before the rules read them.
+        engine.Owner.SetActive(true);
+        gamification.Owner.SetActive(true);
+        collectibles.Owner.SetActive(true);
+        characters.Owner.SetActive(true);
+        ring.Owner.SetActive(true);
+        ui.Owner.SetActive(true);
+        player.Owner.SetActive(true);
+        tutorial.Owner.SetActive(true);
+        remoteConfig.Owner.SetActive(true);
+        awardChest.Owner.SetActive(true);
+        view.SetActive(true);
+    }
+
+    private static UIController BuildInterface(Scene scene)
+    {
+        var root = scene.CreateObject("UIController", active: false);
+        var ui = root.AddComponent<UIController>();
+        ui.levelStart = PopUpObject(scene, root, "StartPopUp", PopUpType.Start);
+        ui.levelEnd = PopUpObject(scene, root, "EndPopUp", PopUpType.End);
+        ui.specialOffer = PopUpObject(scene, root, "SpecialOfferPopUp", PopUpType.SpecialOffer);
+        ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
+        ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
+        ui.miniMap = scene.CreateObject("MiniMap", root).AddComponent<MiniMap>();
+        return ui;
+    }
+
+    private static PopUp PopUpObject(Scene scene, SceneObject parent, string name, PopUpType type)
+    {
+        var popUp = scene.CreateObject(name, parent, active: false).AddComponent<PopUp>();
+        popUp.type = type;
+        return popUp;
     }
 }

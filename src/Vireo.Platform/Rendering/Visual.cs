@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Vireo.Platform;
 
-/// <summary>A basic shape a host knows how to draw.</summary>
+/// <summary>A basic shape a host knows how to draw. Every shape is centred on the object's origin.</summary>
 public enum VisualShape
 {
-    /// <summary>A flat round disc in the XZ plane, radius 0.5 at scale 1 (a cylinder of the given height).</summary>
+    /// <summary>A flat round slab in the XZ plane: diameter 1 and height 1 at size 1, drawn with many slices.</summary>
     Disc,
 
     /// <summary>A box of size 1.</summary>

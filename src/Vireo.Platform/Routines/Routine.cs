@@ -41,7 +41,7 @@ public sealed class Routine
             return condition();
         if (waitsFrame)
             return true;
-        return now >= resumeAt;
+        return now >= resumeAt - 1e-6; // frame times are sums of deltas; forgive the rounding
     }
 
     // Runs steps until the routine waits or ends. Nested enumerators run inline as sub-routines.

@@ -54,6 +54,11 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (!routine.IsRunning)
                 continue;
+            if (routine.Owner.IsDestroyed)
+            {
+                routine.Stop();
+                continue;
+            }
             bool ready;
             try
             {

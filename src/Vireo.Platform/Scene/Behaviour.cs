@@ -46,16 +46,16 @@ public abstract class Behaviour : Component
     protected virtual void OnStart() { }
 
     /// <summary>Each frame.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Each fixed physics step.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Each frame, after every frame callback and routine.</summary>
-    protected internal virtual void OnAfterFrame() { }
+    protected virtual void OnAfterFrame() { }
 
     /// <summary>When the application gains or loses focus.</summary>
-    protected internal virtual void OnFocusChanged(bool hasFocus) { }
+    protected virtual void OnFocusChanged(bool hasFocus) { }
 
     /// <summary>When the behaviour or its object is destroyed.</summary>
     protected virtual void OnDestroyed() { }
@@ -123,6 +123,14 @@ public abstract class Behaviour : Component
             OnDisabled();
         }
     }
+
+    internal void CallFrame() => OnFrame();
+
+    internal void CallPhysicsStep() => OnPhysicsStep();
+
+    internal void CallAfterFrame() => OnAfterFrame();
+
+    internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
 
     internal void RunStart()
     {

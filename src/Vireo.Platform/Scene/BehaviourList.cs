@@ -41,7 +41,7 @@ internal sealed class BehaviourList
             for (var i = 0; i < count; i++)
             {
                 var behaviour = _items[i];
-                if (behaviour == null || !behaviour.started || !behaviour.isLive)
+                if (behaviour == null || !behaviour.started || !behaviour.isLive || behaviour.IsDestroyed)
                     continue;
                 try
                 {

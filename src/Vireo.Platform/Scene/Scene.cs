@@ -16,9 +16,9 @@ public sealed class Scene
     private readonly BehaviourList _afterFrame = new();
     private readonly BehaviourList _focus = new();
     private readonly List<Visual> _visuals = new();
-    private readonly Action<Behaviour> _callFrame = b => b.OnFrame();
-    private readonly Action<Behaviour> _callPhysics = b => b.OnPhysicsStep();
-    private readonly Action<Behaviour> _callAfterFrame = b => b.OnAfterFrame();
+    private readonly Action<Behaviour> _callFrame = b => b.CallFrame();
+    private readonly Action<Behaviour> _callPhysics = b => b.CallPhysicsStep();
+    private readonly Action<Behaviour> _callAfterFrame = b => b.CallAfterFrame();
     private readonly Action<Behaviour, Exception> _onError;
     private bool _focusValue;
     private readonly Action<Behaviour> _callFocus;
@@ -29,7 +29,7 @@ public sealed class Scene
         Runtime = runtime;
         Routines = new RoutineScheduler(this);
         _onError = (b, e) => Runtime.Log.Exception($"{b.GetType().Name} on '{b.Owner.Name}'", e);
-        _callFocus = b => b.OnFocusChanged(_focusValue);
+        _callFocus = b => b.CallFocusChanged(_focusValue);
     }
 
     /// <summary>The scene's name, used to reload it.</summary>

@@ -6,14 +6,19 @@ public sealed class GameTime
     /// <summary>The fixed physics step, 1/60 s.</summary>
     public const float PhysicsStep = 1f / 60f;
 
+    // Physics time is counted in whole steps so that it never drifts from frame time.
+    private const double StepSeconds = 1.0 / 60.0;
+    private const double Tolerance = 1e-7;
     private double _time;
-    private double _physicsTime;
+    private long _physicsSteps;
+
+    private double PhysicsTimeNow => _physicsSteps * StepSeconds;
 
     /// <summary>Game seconds since the process started, as seen by frame callbacks.</summary>
-    public float Time => (float)(InPhysicsStep ? _physicsTime : _time);
+    public float Time => (float)TimeAsDouble;
 
     /// <summary>The same in double precision.</summary>
-    public double TimeAsDouble => InPhysicsStep ? _physicsTime : _time;
+    public double TimeAsDouble => InPhysicsStep ? PhysicsTimeNow : _time;
 
     /// <summary>Seconds since the previous frame, or the physics step inside a physics callback.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameDelta;
@@ -39,17 +44,17 @@ public sealed class GameTime
     internal void EndFrame() => FrameCount++;
 
     // Physics time trails frame time and catches up one fixed step at a time.
-    internal bool PhysicsDue => _physicsTime + PhysicsStep <= _time + 1e-9;
+    internal bool PhysicsDue => (_physicsSteps + 1) * StepSeconds <= _time + Tolerance;
 
     internal void BeginPhysicsStep()
     {
         InPhysicsStep = true;
-        _physicsTime += PhysicsStep;
+        _physicsSteps++;
         PhysicsStepCount++;
     }
 
     internal void EndPhysicsStep() => InPhysicsStep = false;
 
     // After a long stall the physics clock skips ahead instead of running a burst of steps.
-    internal void DropPhysicsBacklog() => _physicsTime = _time - (_time - _physicsTime) % PhysicsStep;
+    internal void DropPhysicsBacklog() => _physicsSteps = (long)Math.Floor((_time + Tolerance) / StepSeconds);
 }

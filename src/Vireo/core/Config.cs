@@ -1,8 +1,114 @@
+using Vireo.Platform;
+
 namespace Vireo;
 
-/// <summary>Settings the whole game consults.</summary>
+/// <summary>
+/// Settings the whole game consults: the player's switches, the version first installed (which gates
+/// features), the install day, the cohorts, interstitial pacing, the tutorial flag and a few flags
+/// shared between the match and the interface. <see cref="Init"/> loads the stored part once per process.
+/// </summary>
 public static partial class Config
 {
-    /// <summary>Developer test mode.</summary>
+    /// <summary>The version of this build.</summary>
+    public const string appVersion = "1.0.23";
+
+    public const string InitialVersionKey = "InitialVersion";
+    public const string HapticFeedbackKey = "HapticFeedback";
+    public const string SoundOnKey = "SoundOn";
+    public const string MergeTutorialKey = "MergeTutorial";
+    public const string ABCohortKey = "ABCohort";
+    public const string CohortSlotKey = "CohortSlot";
+    public const string DidSetCohortsKey = "DidSetCohorts";
+    public const string DidCompleteTutorialKey = "DidCompleteTutorial";
+    public const string InstallTimeKey = "InstallTime";
+    public const string InstallDayKey = "InstallDay";
+    public const string CohortEnemyChaseKey = "CohortEnemyChase";
+    public const string CohortGoldBarKey = "CohortGoldBar";
+    public const string CohortInterstitialFreqKey = "CohortInterstitialFreq";
+    public const string InterstitialFreqKey = "InterstitialFreq";
+    public const string DidShowRatingViewKey = "DidShowRatingView";
+    public const string DidRequestNotificationKey = "DidRequestNotification";
+
+    private static string _initialVersion = appVersion;
+    private static bool _isHapticFeedbackEnabled = true;
+    private static bool _isSoundOn = true;
+    private static int _mergeTutorial;
+
+    public static bool isInited;
+    public static bool isPointerDown;
+    public static bool isPlayerAlive;
+    public static int initialVersionNum;
+    public static string abCohort = "";
+    public static string[] cohorts = new string[3];
+    public static string economyCohort = "DD";
+    public static string slotCohort = "SL";
+    public static int installTime;
+    public static int installDay;
+    public static int liveToday;
+    public static float lastInterstitialTime;
+    public static float interstitialFreq;
+    public static bool shallWaitForinterstitial;
+    public static bool shallShowRatingView;
+    public static bool matchTutorialActive;
     public static bool isTestMode;
+    public static bool disableAdRevenueRepeatPrevention;
+    public static bool disableAttributionAdTransaction;
+    public static bool shallShowUsernameBox;
+    public static bool remoteConfigReady;
+    public static bool isPushServiceReady;
+    public static bool analyticsConfigReady;
+    public static string[] remoteConfigCohorts = [];
+    public static bool didSetCohorts;
+
+    /// <summary>Seconds in a day.</summary>
+    public static int secondsInSeconds => 86400;
+
+    /// <summary>Hours between local notifications.</summary>
+    public static int notificationInterval => 24;
+
+    private static PreferenceStore Prefs => Runtime.Current.Prefs;
+
+    /// <summary>The version first installed, dotted; written at once.</summary>
+    public static string initialVersion
+    {
+        get => _initialVersion;
+        set
+        {
+            _initialVersion = value;
+            Prefs.SetString(InitialVersionKey, value);
+        }
+    }
+
+    /// <summary>The haptics switch; written at once.</summary>
+    public static bool isHapticFeedbackEnabled
+    {
+        get => _isHapticFeedbackEnabled;
+        set
+        {
+            _isHapticFeedbackEnabled = value;
+            Prefs.SetInt(HapticFeedbackKey, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>The sound switch; written at once.</summary>
+    public static bool isSoundOn
+    {
+        get => _isSoundOn;
+        set
+        {
+            _isSoundOn = value;
+            Prefs.SetInt(SoundOnKey, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>Progress of the merge-screen tutorial; written at once.</summary>
+    public static int mergeTutorial
+    {
+        get => _mergeTutorial;
+        set
+        {
+            _mergeTutorial = value;
+            Prefs.SetInt(MergeTutorialKey, value);
+        }
+    }
 }

@@ -1,0 +1,10 @@
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>A creature of the arena, the player's or an enemy. The match simulation fills it in.</summary>
+public partial class Character : Behaviour
+{
+    /// <summary>The name shown over the creature and in announcements.</summary>
+    public string nickname = "";
+}

@@ -1,0 +1,6 @@
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>The mini map of the arena.</summary>
+public sealed partial class MiniMap : Behaviour;

@@ -1,0 +1,85 @@
+using System.Collections;
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>
+/// A pop-up screen. Today only the start pop-up does anything: it waits for its start button on the
+/// very first match, otherwise counts down its connection and then starts the match.
+/// </summary>
+public sealed partial class PopUp : Behaviour
+{
+    /// <summary>Which pop-up this is.</summary>
+    public PopUpType type;
+
+    /// <summary>Seconds of the start pop-up's connection count-down.</summary>
+    public float connectionDuration = 2f;
+
+    /// <summary>The start button is offered (first match of an install).</summary>
+    public bool isStartButtonShown;
+
+    /// <summary>Rewards handed to this pop-up by rewarded videos, for diagnostics.</summary>
+    public readonly List<RewardVideoType> awarded = new();
+
+    /// <summary>Times the special offer was claimed, for diagnostics.</summary>
+    public int specialOffersClaimed;
+
+    /// <summary>Times the environment shop was refreshed, for diagnostics.</summary>
+    public int refreshCount;
+
+    /// <summary>Whether the pop-up is shown.</summary>
+    public bool isShown => Owner.ActiveSelf;
+
+    /// <summary>Seconds the end pop-up's earnings take to reach the header.</summary>
+    public float earningsDuration = 1.5f;
+
+    /// <summary>Shows the pop-up.</summary>
+    public void Show()
+    {
+        Owner.SetActive(true);
+        if (type == PopUpType.End)
+            StartRoutine(CollectEarnings());
+        if (type != PopUpType.Start)
+            return;
+        var gamification = Gamification.Instance;
+        isStartButtonShown = gamification == null || gamification.matchCount < 1;
+        if (!isStartButtonShown)
+            StartRoutine(Connect());
+    }
+
+    /// <summary>Hides the pop-up.</summary>
+    public void Hide() => Owner.SetActive(false);
+
+    /// <summary>The start pop-up's "StartBattleBtn".</summary>
+    public void PressStartBattle()
+    {
+        if (type != PopUpType.Start || !isShown || !isStartButtonShown)
+            return;
+        isStartButtonShown = false;
+        EventManager.Instance?.SendEvent(GameEventType.PrepareForMatch);
+        StartRoutine(Connect());
+    }
+
+    /// <summary>The end pop-up pays the multiplied reward.</summary>
+    public void ShallAwardPlayer(RewardVideoType rewardVideoType) => awarded.Add(rewardVideoType);
+
+    /// <summary>The special-offer pop-up claims its offer.</summary>
+    public void ClaimSpecialOffer() => specialOffersClaimed++;
+
+    /// <summary>The environment shop re-reads the environments.</summary>
+    public void Refresh() => refreshCount++;
+
+    private IEnumerator CollectEarnings()
+    {
+        yield return Wait.Seconds(earningsDuration);
+        Hide();
+        EventManager.Instance?.SendEvent(GameEventType.ShowMergeManager);
+    }
+
+    private IEnumerator Connect()
+    {
+        yield return Wait.Seconds(connectionDuration);
+        Hide();
+        EventManager.Instance?.SendEvent(GameEventType.ShallStartMatch);
+    }
+}

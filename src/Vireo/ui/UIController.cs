@@ -1,0 +1,81 @@
+using System.Collections;
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>
+/// The main interface. Today it carries the match cycle's screens: the start pop-up, the level end
+/// after its delay, the merge screen, the alert box and the tap blocker.
+/// </summary>
+public sealed partial class UIController : Behaviour
+{
+    /// <summary>Seconds from the player's elimination or win to the end pop-up.</summary>
+    public float levelEndDelay = 2f;
+
+    /// <summary>Seconds from the end of the death match to the end pop-up.</summary>
+    public float deathMatchEndDelay = 3f;
+
+    public PopUp? levelStart;
+    public PopUp? levelEnd;
+    public PopUp? specialOffer;
+    public PopUp? environmentShop;
+    public MergeManager? mergeManager;
+    public MiniMap? miniMap;
+
+    /// <summary>The text in the alert box, or null while it is hidden.</summary>
+    public string? alertText;
+
+    /// <summary>Taps are blocked.</summary>
+    public bool isTapBlocked;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        EventManager.gameEvent.AddListener(GameEventHandler);
+        EventManager.alertEvent.AddListener(ShowAlert);
+    }
+
+    /// <summary>Opens the start pop-up unless it is already shown.</summary>
+    public void ShowLevelStart()
+    {
+        if (levelStart != null && !levelStart.isShown)
+            levelStart.Show();
+    }
+
+    /// <summary>Shows the alert box with a message.</summary>
+    public void ShowAlert(string message) => alertText = message;
+
+    /// <summary>Hides the alert box.</summary>
+    public void HideAlert() => alertText = null;
+
+    private void GameEventHandler(GameEventType eventType)
+    {
+        switch (eventType)
+        {
+            case GameEventType.PlayerDidGetEliminated:
+            case GameEventType.PlayerDidWin:
+                StartRoutine(LevelEnd(levelEndDelay));
+                break;
+            case GameEventType.DeathMatchOver:
+                StartRoutine(LevelEnd(deathMatchEndDelay));
+                break;
+            case GameEventType.ShowMergeManager:
+                mergeManager?.Owner.SetActive(true);
+                break;
+            case GameEventType.ActivateTapBlocker:
+                isTapBlocked = true;
+                break;
+            case GameEventType.DeactivateTapBlocker:
+                isTapBlocked = false;
+                break;
+        }
+    }
+
+    // The end pop-up books the result on opening; the earnings then fly home and lead to the merge screen.
+    private IEnumerator LevelEnd(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        levelEnd?.Show();
+        EventManager.Instance?.SendEvent(GameEventType.CleanUpMatch);
+    }
+}

@@ -1,0 +1,55 @@
+using Vireo.Platform;
+
+namespace Vireo.Tests;
+
+/// <summary>A fresh process for one test: its own runtime, settings, wall clock and game scene.</summary>
+internal sealed class TestGame : IDisposable
+{
+    private TestGame(Runtime runtime, SceneRunner runner, ManualWallClock clock)
+    {
+        Runtime = runtime;
+        Runner = runner;
+        Clock = clock;
+    }
+
+    public Runtime Runtime { get; }
+    public SceneRunner Runner { get; }
+    public ManualWallClock Clock { get; }
+    public Scene Scene => Runner.Scene!;
+    public LocalAnalytics Analytics => (LocalAnalytics)Runtime.Services.Get<IAnalyticsService>();
+
+    /// <summary>Starts a runtime with an optional data folder and stored keys, then builds the scene.</summary>
+    public static TestGame Start(Action<PreferenceStore>? stored = null, string? dataFolder = null,
+        Action<Scene>? build = null, DateTime? localNow = null, bool load = true)
+    {
+        ResetProcess();
+        var clock = new ManualWallClock(localNow ?? new DateTime(2026, 3, 14, 12, 0, 0));
+        var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dataFolder, Seed = 12345, WallClock = clock });
+        stored?.Invoke(runtime.Prefs);
+        var runner = new SceneRunner(runtime, GameScene.Name, build ?? GameScene.Build, new SimulatedClock());
+        if (load)
+            runner.Load();
+        return new TestGame(runtime, runner, clock);
+    }
+
+    /// <summary>Forgets every process-wide value, as a new process would.</summary>
+    public static void ResetProcess()
+    {
+        Config.ResetForNewProcess();
+        Utilities.devLog = "";
+        Utilities.isInited = false;
+    }
+
+    public T Find<T>() where T : class => Scene.FindComponent<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    public void Frames(int n) => Runner.RunFrames(n);
+
+    public void Seconds(double s) => Runner.RunSeconds(s);
+
+    public void Dispose()
+    {
+        Runner.Shutdown();
+        Runtime.Dispose();
+    }
+}

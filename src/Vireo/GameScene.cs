@@ -23,8 +23,8 @@ public static class GameScene
         var view = scene.CreateObject("SceneView", active: false);
         view.AddComponent(new SceneView
         {
-            CameraPosition = new Vector3(0, 34, -30),
-            CameraTarget = new Vector3(0, 0, 2),
+            CameraPosition = new Vector3(0, 62, -52),
+            CameraTarget = new Vector3(0, 0, 6),
             SkyColor = new Rgba(126, 200, 240),
         });
 

@@ -1,0 +1,14 @@
+namespace Vireo.Desktop;
+
+/// <summary>What the process tells its caller when it ends.</summary>
+internal static class ExitCodes
+{
+    /// <summary>The run went as asked.</summary>
+    public const int Success = 0;
+
+    /// <summary>Something failed while running (a file could not be written, the game threw).</summary>
+    public const int Failure = 1;
+
+    /// <summary>The command line was wrong, or the machine cannot show a window.</summary>
+    public const int Usage = 2;
+}

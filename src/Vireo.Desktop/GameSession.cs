@@ -1,0 +1,67 @@
+using Vireo.Platform;
+
+namespace Vireo.Desktop;
+
+/// <summary>The runtime and the game scene's runner for one run of the host, and the line announcing it.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(Runtime runtime, SceneRunner runner, string dataDir, ulong seed)
+    {
+        Runtime = runtime;
+        Runner = runner;
+        DataDir = dataDir;
+        Seed = seed;
+    }
+
+    public Runtime Runtime { get; }
+
+    public SceneRunner Runner { get; }
+
+    public string DataDir { get; }
+
+    public ulong Seed { get; }
+
+    /// <summary>Starts the process-wide services and loads the game scene.</summary>
+    public static GameSession Start(HostOptions options, IFrameClock clock)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
+        var runtime = Runtime.Start(new RuntimeOptions
+        {
+            DataFolder = dataDir,
+            Seed = seed,
+            ScreenSize = (options.WindowWidth, options.WindowHeight),
+        });
+        try
+        {
+            var runner = GameLaunch.CreateRunner(runtime, clock, new LaunchOptions
+            {
+                FirstVersion = options.FirstVersion,
+                TestMode = options.TestMode,
+            });
+            return new GameSession(runtime, runner, dataDir, seed);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Exception("Loading the game scene", e);
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The one line the host prints when it starts, such as "Gorvo.io 3D 1.0.23 headless, data in ..., seed 7".</summary>
+    public string StartupLine(string mode) => $"{GameLaunch.Title}{Config.appVersion} {mode}, data in {DataDir}, seed {Seed}";
+
+    /// <summary>Tears the scene down, writes the preferences and closes the logs.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Runner.Shutdown();
+        }
+        finally
+        {
+            Runtime.Dispose();
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Vireo.Platform;
+
+namespace Vireo.Desktop;
+
+/// <summary>Runs the game without a window: every frame is exactly 1/60 s of game time, run back to back.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        // Listening before the start-up line: whoever sees the line may interrupt at once.
+        using var interrupt = new InterruptWatch();
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(options, new SimulatedClock());
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"error: the game failed to start: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using (session)
+        {
+            stdout.WriteLine(session.StartupLine("headless"));
+            try
+            {
+                var runner = session.Runner;
+                for (long frame = 0; !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+                    runner.Tick();
+            }
+            catch (Exception e)
+            {
+                session.Runtime.Log.Exception("Headless frame", e);
+                stderr.WriteLine($"error: the game failed while running: {e.Message}");
+                return ExitCodes.Failure;
+            }
+        }
+        return ExitCodes.Success;
+    }
+}

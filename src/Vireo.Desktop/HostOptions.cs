@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Vireo.Desktop;
+
+/// <summary>What the command line asks of the host.</summary>
+internal sealed record HostOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--test-mode", "--help",
+    ];
+
+    /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the game's random draws; null: taken from the clock.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>No window: simulated time, as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null: run until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame; null: no screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Version to record as the first one installed; null keeps the stored one.</summary>
+    public string? FirstVersion { get; init; }
+
+    public bool TestMode { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the command line. Options take their value as the next argument or after '='.</summary>
+    public static HostOptionsParse Parse(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--help" or "-h")
+                return new HostOptionsParse(new HostOptions { ShowHelp = true }, null);
+        }
+
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"unexpected argument '{arg}'");
+
+            var name = arg;
+            string? value = null;
+            var equals = arg.IndexOf('=');
+            if (equals > 0)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+            if (!Names.Contains(name))
+                return Fail($"unknown option '{name}'");
+            if (!seen.Add(name))
+                return Fail($"{name} is given more than once");
+
+            if (name is "--headless" or "--test-mode")
+            {
+                if (value != null)
+                    return Fail($"{name} takes no value");
+                options = name == "--headless" ? options with { Headless = true } : options with { TestMode = true };
+                continue;
+            }
+
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{name} needs a value");
+                value = args[++i];
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Trim().Length == 0)
+                        return Fail("--data-dir needs a folder");
+                    options = options with { DataDir = value };
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return Fail($"--seed wants a whole number from 0 to {ulong.MaxValue}, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames wants a whole number of at least 1, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (value.Trim().Length == 0)
+                        return Fail("--screenshot needs a file name");
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--window":
+                    if (!TryParseSize(value, out var width, out var height))
+                        return Fail($"--window wants WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'");
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--first-version":
+                    if (!GameLaunch.IsValidVersion(value))
+                        return Fail($"--first-version wants a version such as 1.0.23, not '{value}'");
+                    options = options with { FirstVersion = value };
+                    break;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+            return Fail("--screenshot needs a window and cannot be used with --headless");
+        return new HostOptionsParse(options, null);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static HostOptionsParse Fail(string error) => new(null, error);
+}
+
+/// <summary>The parsed options, or why the command line was refused (one line).</summary>
+internal readonly record struct HostOptionsParse(HostOptions? Options, string? Error);

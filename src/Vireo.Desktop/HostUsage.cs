@@ -1,0 +1,29 @@
+namespace Vireo.Desktop;
+
+/// <summary>The --help text.</summary>
+internal static class HostUsage
+{
+    public static string Text() => $"""
+        Usage: Vireo.Desktop [options]
+
+        Plays {GameLaunch.Title.TrimEnd()} in a window, or without one with --headless.
+
+        Options:
+          --data-dir DIR         Folder for preferences.json, debug.log and developer.log
+                                 (default: {DataFolder.Default()})
+          --seed N               Seed of the game's random draws, 0 to {ulong.MaxValue}
+                                 (default: taken from the clock)
+          --headless             No window: simulated 1/60 s frames, run as fast as possible
+          --frames N             Stop after N frames (N >= 1; default: run until the window
+                                 closes or Ctrl+C)
+          --screenshot FILE      Write a PNG of the last frame to FILE (needs a window)
+          --window WxH           Window size in pixels, each side {HostOptions.MinWindowSide} to {HostOptions.MaxWindowSide}
+                                 (default: {HostOptions.DefaultWindowWidth}x{HostOptions.DefaultWindowHeight})
+          --first-version X.Y.Z  Record X.Y.Z as the first version installed
+          --test-mode            Developer test mode: the developer log collects lines
+          --help                 Show this help and exit
+
+        Exit codes: 0 done, 1 failed while running, 2 bad command line or no display.
+
+        """;
+}

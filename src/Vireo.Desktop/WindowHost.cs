@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Vireo.Desktop.Rendering;
+using Vireo.Platform;
+
+namespace Vireo.Desktop;
+
+/// <summary>Runs the game in a resizable desktop window on the wall clock.</summary>
+internal static class WindowHost
+{
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        // raylib crashes the process when it finds no display, so nothing may touch it before this.
+        if (DisplayCheck.MissingDisplayError() is { } noDisplay)
+        {
+            stderr.WriteLine(noDisplay);
+            return ExitCodes.Usage;
+        }
+
+        using var interrupt = new InterruptWatch();
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(options, new RealTimeClock());
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"error: the game failed to start: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using (session)
+        {
+            stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
+            RaylibLog.RouteTo(session.Runtime.Log);
+            try
+            {
+                return RunWindow(options, session, interrupt, stderr);
+            }
+            finally
+            {
+                RaylibLog.Detach();
+            }
+        }
+    }
+
+    private static int RunWindow(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stderr)
+    {
+        // The size is set at creation, so the window never shows at another size first; vsync stays
+        // off until the game's pacing asks for it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameLaunch.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
+            return ExitCodes.Failure;
+        }
+        // Escape belongs to the game (it is the back button), not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var runtime = session.Runtime;
+        var runner = session.Runner;
+        var renderer = new SceneRenderer(runtime.Log);
+        try
+        {
+            renderer.Attach(runner);
+            var pacer = new FramePacer();
+            var focused = true;
+            long frame = 0;
+            while (!Raylib.WindowShouldClose() && !interrupt.Requested && (options.Frames is not { } limit || frame < limit))
+            {
+                pacer.Apply(runtime.Pacing);
+
+                var nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    runner.SetFocus(focused);
+                }
+
+                var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (size != runtime.ScreenSize)
+                    runtime.ScreenSize = size;
+
+                runner.Tick();
+                frame++;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(runner.Scene);
+                Raylib.EndDrawing();
+            }
+
+            if (options.ScreenshotPath is { } path)
+            {
+                // The presented frame's buffer is gone after the swap: draw the last frame once more
+                // (without advancing the game) and read it back before presenting it.
+                Raylib.BeginDrawing();
+                renderer.Draw(runner.Scene);
+                var saved = Screenshot.TrySave(path, out var error);
+                Raylib.EndDrawing();
+                if (!saved)
+                {
+                    stderr.WriteLine($"error: the screenshot could not be written to {path}: {error}");
+                    return ExitCodes.Failure;
+                }
+            }
+            return ExitCodes.Success;
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Exception("Window frame", e);
+            stderr.WriteLine($"error: the game failed while running: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Vireo.Platform;
+
+namespace Vireo.Tests.Desktop;
+
+public class HeadlessHostTests
+{
+    [Fact]
+    public void Headless_run_plays_the_frames_prints_one_line_and_saves_the_preferences()
+    {
+        using var data = new TempFolder();
+        TestGame.ResetProcess();
+
+        var (code, stdout, stderr) = HostOptionsTests.Run(["--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7"]);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"{GameLaunch.Title}{Config.appVersion} headless, data in {Path.GetFullPath(data.Path)}, seed 7", line);
+        Assert.True(File.Exists(data.File(PreferenceStore.FileName)), "preferences.json was not written");
+        Assert.False(Runtime.HasCurrent, "the host left its runtime running");
+
+        var saved = PreferenceStore.Open(data.Path, GameLog.InMemory());
+        Assert.Equal("1.0.23", saved.GetString("InitialVersion"));
+        Assert.Equal(1, saved.GetInt("HapticFeedback"));
+        Assert.Equal(1, saved.GetInt("SoundOn"));
+        Assert.Equal(0, saved.GetInt("MergeTutorial", -1));
+        Assert.True(saved.HasKey("InstallTime"));
+        Assert.True(saved.HasKey("InstallDay"));
+        var installTime = saved.GetInt("InstallTime");
+
+        TestGame.ResetProcess();
+        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "10", "--data-dir", data.Path]).code);
+        Assert.Equal(installTime, PreferenceStore.Open(data.Path, GameLog.InMemory()).GetInt("InstallTime"));
+    }
+
+    [Fact]
+    public void A_pretended_first_version_gates_the_features_of_that_version()
+    {
+        using var data = new TempFolder();
+        TestGame.ResetProcess();
+        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", data.Path, "--first-version", "1.0.10"]).code);
+        Assert.Equal("1.0.10", PreferenceStore.Open(data.Path, GameLog.InMemory()).GetString("InitialVersion"));
+        Assert.Equal(1010, Config.initialVersionNum);
+        Assert.False(Config.matchTutorialActive);
+    }
+
+    [Fact]
+    public void Window_mode_without_a_display_prints_one_line_and_exits_2_before_anything_starts()
+    {
+        using var parent = new TempFolder();
+        var dataDir = parent.File("data");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var (code, stdout, stderr) = HostOptionsTests.Run(["--frames", "1", "--data-dir", dataDir]);
+
+            Assert.Equal(2, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: no display found", line);
+            Assert.Contains("--headless", line);
+            Assert.False(Directory.Exists(dataDir), "the host touched the data folder before finding there is no display");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    // Ctrl+C in a terminal is SIGINT; service managers and container runtimes send SIGTERM.
+    [PosixTheory]
+    [InlineData(2)]
+    [InlineData(15)]
+    public void Interrupting_an_endless_headless_run_shuts_down_cleanly(int signal)
+    {
+        using var data = new TempFolder();
+        using var host = HostProcess.Start("--headless", "--data-dir", data.Path, "--seed", "3");
+        Assert.True(host.WaitForFirstLine(HostProcess.Patience), $"no start-up line; stderr: {host.Stderr}");
+
+        host.Signal(signal);
+        var code = host.WaitForExit(HostProcess.Patience);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", host.Stderr);
+        Assert.Single(host.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(File.Exists(data.File(PreferenceStore.FileName)), "preferences.json was not written");
+    }
+}

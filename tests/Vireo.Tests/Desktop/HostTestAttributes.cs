@@ -1,0 +1,33 @@
+using Vireo.Desktop;
+
+namespace Vireo.Tests.Desktop;
+
+/// <summary>A test that opens a real window: skipped where there is no display (CI runs under xvfb-run).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay())
+            Skip = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run -a.";
+    }
+}
+
+/// <summary>A table of tests that open real windows; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayCheck.HasDisplay())
+            Skip = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run -a.";
+    }
+}
+
+/// <summary>A table of tests that send POSIX signals to the host; skipped on Windows.</summary>
+public sealed class PosixTheoryAttribute : TheoryAttribute
+{
+    public PosixTheoryAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+            Skip = "POSIX signals only.";
+    }
+}

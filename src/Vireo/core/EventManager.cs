@@ -11,7 +11,9 @@ namespace Vireo;
 public sealed class EventManager : Behaviour
 {
     /// <summary>The live bus.</summary>
-    public static EventManager? Instance { get; private set; }
+    public static EventManager? Instance => _instance;
+
+    private static EventManager? _instance;
 
 #pragma warning disable CA2211 // the channels are the bus's public, process-wide surface
     public static GameEvent gameEvent = new();
@@ -32,22 +34,16 @@ public sealed class EventManager : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (IsLive(Instance) && Instance != this)
-            Owner.Destroy();
-        else
-            Instance = this;
-        CreateChannels();
+        SceneSingleton.Claim(ref _instance, this);
+        CreateChannels(); // even a duplicate does this, as the bus always has
+
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
-
-    private static bool IsLive(EventManager? bus)
-        => bus != null && !bus.IsDestroyed && !bus.Scene.IsUnloaded && Runtime.HasCurrent && bus.Scene.Runtime == Runtime.Current;
 
     private static void CreateChannels()
     {

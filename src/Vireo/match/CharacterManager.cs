@@ -6,7 +6,9 @@ namespace Vireo;
 public sealed partial class CharacterManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static CharacterManager? Instance { get; private set; }
+    public static CharacterManager? Instance => _instance;
+
+    private static CharacterManager? _instance;
 
     /// <summary>The last reason a match ended, for diagnostics.</summary>
     public GameEventType lastEndReason;
@@ -14,19 +16,14 @@ public sealed partial class CharacterManager : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && !Instance.Scene.IsUnloaded)
-        {
-            Owner.Destroy();
+        if (!SceneSingleton.Claim(ref _instance, this))
             return;
-        }
-        Instance = this;
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Plans the match's enemies.</summary>

@@ -7,7 +7,9 @@ namespace Vireo;
 public sealed partial class CollectibleManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static CollectibleManager? Instance { get; private set; }
+    public static CollectibleManager? Instance => _instance;
+
+    private static CollectibleManager? _instance;
 
     /// <summary>Set when start-up is done; the match cycle waits for it.</summary>
     public bool isReady;
@@ -18,20 +20,15 @@ public sealed partial class CollectibleManager : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && !Instance.Scene.IsUnloaded)
-        {
-            Owner.Destroy();
+        if (!SceneSingleton.Claim(ref _instance, this))
             return;
-        }
-        Instance = this;
         isReady = true;
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Spawns the match's collectibles and plans its bonuses.</summary>

@@ -6,13 +6,15 @@ namespace Vireo;
 public sealed partial class Player : Behaviour
 {
     /// <summary>The one player.</summary>
-    public static Player? Instance { get; private set; }
+    public static Player? Instance => _instance;
+
+    private static Player? _instance;
 
     /// <summary>Levels gained in the running match.</summary>
     public int upgradeCount;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneSingleton.Claim(ref _instance, this);
 
     /// <inheritdoc />
     protected override void OnStart() => EventManager.gameEvent.AddListener(GameEventHandler);
@@ -20,8 +22,7 @@ public sealed partial class Player : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     private void GameEventHandler(GameEventType eventType)

@@ -15,7 +15,9 @@ public sealed partial class Gamification : Behaviour
     private int _leagueMatchCount;
 
     /// <summary>The one instance.</summary>
-    public static Gamification? Instance { get; private set; }
+    public static Gamification? Instance => _instance;
+
+    private static Gamification? _instance;
 
     /// <summary>The active settings variant.</summary>
     public GameSettings gameSettings = new();
@@ -56,12 +58,8 @@ public sealed partial class Gamification : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && !Instance.Scene.IsUnloaded)
-        {
-            Owner.Destroy();
+        if (!SceneSingleton.Claim(ref _instance, this))
             return;
-        }
-        Instance = this;
         var prefs = Runtime.Current.Prefs;
         if (prefs.HasKey(MatchCountKey))
             _matchCount = prefs.GetInt(MatchCountKey);
@@ -72,8 +70,7 @@ public sealed partial class Gamification : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Prepares the participants of the next match.</summary>

@@ -6,19 +6,20 @@ namespace Vireo;
 public sealed partial class TutorialManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance => _instance;
+
+    private static TutorialManager? _instance;
 
     /// <summary>The step shown.</summary>
     public int currentStep;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneSingleton.Claim(ref _instance, this);
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Shows and logs a step.</summary>

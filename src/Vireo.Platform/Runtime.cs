@@ -38,6 +38,8 @@ public sealed class Runtime : IDisposable
         var analytics = new LocalAnalytics(Log);
         Services.Register<IAnalyticsService>(analytics);
         Services.Register<IAttributionService>(analytics);
+        Services.Register<IVibrator>(new LocalVibrator(Log));
+        Services.Register<IReviewService>(new LocalReview(Log));
     }
 
     /// <summary>The runtime of this process (or of the running test).</summary>

@@ -12,6 +12,9 @@ internal sealed class TestGame : IDisposable
         Clock = clock;
     }
 
+    /// <summary>The time server of every test game: a reserved name that never resolves.</summary>
+    public const string OfflineTimeServer = "time.invalid";
+
     public Runtime Runtime { get; }
     public SceneRunner Runner { get; }
     public ManualWallClock Clock { get; }
@@ -25,6 +28,9 @@ internal sealed class TestGame : IDisposable
         ResetProcess();
         var clock = new ManualWallClock(localNow ?? new DateTime(2026, 3, 14, 12, 0, 0));
         var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dataFolder, Seed = 12345, WallClock = clock });
+        // Tests never reach the internet: a reserved name fails at once, so start-up reads no network time.
+        // A test that needs it registers its own loopback time server before loading (load: false).
+        runtime.Services.Register(new NetworkTimeSettings { Host = OfflineTimeServer });
         stored?.Invoke(runtime.Prefs);
         var runner = new SceneRunner(runtime, GameScene.Name, build ?? GameScene.Build, new SimulatedClock());
         if (load)

@@ -1,12 +1,15 @@
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>Time, version numbers and the developer log, shared by the whole game.</summary>
+/// <summary>
+/// Helpers shared by the whole game: randomness from the rules' source, screen shape, geometry, time and
+/// network time, number formats, int lists in the preference store, version numbers, haptics, identifiers,
+/// the rating request and the developer log. The only state is the developer log and the initialised flag.
+/// </summary>
 public static partial class Utilities
 {
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
     /// <summary>The developer log; grows only in test mode.</summary>
     public static string devLog = "";
 
@@ -16,38 +19,32 @@ public static partial class Utilities
     /// <summary>Marks the helpers initialised.</summary>
     public static void Init() => isInited = true;
 
-    /// <summary>Current wall-clock seconds: the local calendar time counted from 1970-01-01 as if it were UTC.</summary>
-    public static int localTime => ToWallClockSeconds(Runtime.Current.WallClock.LocalNow);
+    /// <summary>Tablets get their own layout; the game has none, so never.</summary>
+    public static bool isPad => false;
 
-    /// <summary>Network time as wall-clock seconds; 0 when unavailable.</summary>
-    public static int liveTime => 0; // no network clock yet: callers fall back to local time
-
-    /// <summary>Seconds since local midnight.</summary>
-    public static int TimeInSeconds()
+    /// <summary>The screen is wider than 9:16, so the banner needs the height-matched layout.</summary>
+    public static bool shallFitBanner
     {
-        var now = Runtime.Current.WallClock.LocalNow;
-        return now.Hour * 3600 + now.Minute * 60 + now.Second;
+        get
+        {
+            var (width, height) = Runtime.Current.ScreenSize;
+            return height > 0 && (float)width / height > 0.5625f;
+        }
     }
 
-    /// <summary>The start of the calendar day of a wall-clock second count.</summary>
-    public static int SecondsToMidnight(int seconds)
-        => ToWallClockSeconds(Epoch.AddSeconds(seconds).Date);
+    /// <summary>A uniform random number in [0, 1] from the rules' source.</summary>
+    public static float possibility => Runtime.Current.Rules.Value;
 
-    /// <summary>
-    /// A dotted version as a number: major × 1000 + minor × 100 + every further part (1.0.14 gives 1014).
-    /// A part that is not a number counts as 0 rather than stopping the game.
-    /// </summary>
-    public static int ConvertVersion(string version)
+    /// <summary>A coin flip from the rules' source.</summary>
+    public static bool fiftyPercent => Runtime.Current.Rules.Range(0, 2) == 0;
+
+    /// <summary>Rotates <paramref name="point"/> about the vertical axis through <paramref name="center"/> by <paramref name="angle"/> degrees.</summary>
+    public static Vector3 RotateAroundPoint(Vector3 point, Vector3 center, float angle)
     {
-        var parts = version.Split('.');
-        var result = 0;
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
-                n = 0;
-            result += i switch { 0 => n * 1000, 1 => n * 100, _ => n };
-        }
-        return result;
+        var d = point - center;
+        var theta = angle * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(theta);
+        return center + new Vector3(d.X * cos + d.Z * sin, d.Y, -d.X * sin + d.Z * cos);
     }
 
     /// <summary>Appends a line to the developer log, only in test mode.</summary>
@@ -59,6 +56,4 @@ public static partial class Utilities
         if (Runtime.HasCurrent)
             Runtime.Current.Log.Developer(message);
     }
-
-    internal static int ToWallClockSeconds(DateTime wallClock) => (int)Math.Floor((wallClock - Epoch).TotalSeconds);
 }

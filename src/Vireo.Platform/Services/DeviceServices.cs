@@ -1,0 +1,11 @@
+namespace Vireo.Platform;
+
+/// <summary>Short ways to reach the device services of a runtime (desktop stand-ins unless the host replaced them).</summary>
+public static class DeviceServices
+{
+    /// <summary>The vibrator.</summary>
+    public static IVibrator Vibrator(this Runtime runtime) => runtime.Services.Get<IVibrator>();
+
+    /// <summary>The in-app review service.</summary>
+    public static IReviewService Review(this Runtime runtime) => runtime.Services.Get<IReviewService>();
+}

@@ -38,6 +38,7 @@ internal sealed class GameSession : IDisposable
             {
                 FirstVersion = options.FirstVersion,
                 TestMode = options.TestMode,
+                TimeServer = options.TimeServer,
             });
             return new GameSession(runtime, runner, dataDir, seed);
         }

@@ -13,7 +13,7 @@ internal sealed record HostOptions
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--test-mode", "--help",
+        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--test-mode", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -39,6 +39,9 @@ internal sealed record HostOptions
     public string? FirstVersion { get; init; }
 
     public bool TestMode { get; init; }
+
+    /// <summary>Host name or address of the network time server; null: the public pool.</summary>
+    public string? TimeServer { get; init; }
 
     /// <summary>Print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
@@ -120,6 +123,11 @@ internal sealed record HostOptions
                         return Fail($"--first-version wants a version such as 1.0.23, not '{value}'");
                     options = options with { FirstVersion = value };
                     break;
+                case "--time-server":
+                    if (!IsHostName(value))
+                        return Fail($"--time-server wants a host name or address, not '{value}'");
+                    options = options with { TimeServer = value };
+                    break;
             }
         }
 
@@ -137,6 +145,19 @@ internal sealed record HostOptions
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWindowSide and <= MaxWindowSide
             && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    // Letters, digits, dots, hyphens and the colons of an IPv6 address; nothing that reads as a path or a command.
+    private static bool IsHostName(string text)
+    {
+        if (text.Length is 0 or > 253)
+            return false;
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('.' or '-' or ':'))
+                return false;
+        }
+        return true;
     }
 
     private static HostOptionsParse Fail(string error) => new(null, error);

@@ -20,6 +20,7 @@ internal static class HostUsage
           --window WxH           Window size in pixels, each side {HostOptions.MinWindowSide} to {HostOptions.MaxWindowSide}
                                  (default: {HostOptions.DefaultWindowWidth}x{HostOptions.DefaultWindowHeight})
           --first-version X.Y.Z  Record X.Y.Z as the first version installed
+          --time-server HOST     Network time server asked at start-up (default: pool.ntp.org)
           --test-mode            Developer test mode: the developer log collects lines
           --help                 Show this help and exit
 

@@ -10,6 +10,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer test mode: the developer log collects lines.</summary>
     public bool TestMode { get; init; }
+
+    /// <summary>Host of the network time server; null keeps the default public pool.</summary>
+    public string? TimeServer { get; init; }
 }
 
 /// <summary>Starts the game on a runtime: applies the launch options and builds the game scene.</summary>
@@ -24,6 +27,8 @@ public static class GameLaunch
         if (options.FirstVersion != null)
             runtime.Prefs.SetString("InitialVersion", options.FirstVersion);
         Config.isTestMode = options.TestMode;
+        if (options.TimeServer != null)
+            runtime.Services.Register(new NetworkTimeSettings { Host = options.TimeServer });
         var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Build, clock);
         runner.Load();
         return runner;

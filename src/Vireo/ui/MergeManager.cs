@@ -1,9 +1,7 @@
-using Vireo.Platform;
-
 namespace Vireo;
 
 /// <summary>The merge screen between matches. For now: unlocking a slot and leaving for the next match.</summary>
-public sealed partial class MergeManager : Behaviour
+public sealed partial class MergeManager : AnimationEventHandler
 {
     /// <summary>Slots unlocked by rewarded videos, for diagnostics.</summary>
     public int unlockedSlots;

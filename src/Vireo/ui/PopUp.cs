@@ -7,7 +7,7 @@ namespace Vireo;
 /// A pop-up screen. Today only the start pop-up does anything: it waits for its start button on the
 /// very first match, otherwise counts down its connection and then starts the match.
 /// </summary>
-public sealed partial class PopUp : Behaviour
+public sealed partial class PopUp : AnimationEventHandler
 {
     /// <summary>Which pop-up this is.</summary>
     public PopUpType type;

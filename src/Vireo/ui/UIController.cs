@@ -7,7 +7,7 @@ namespace Vireo;
 /// The main interface. Today it carries the match cycle's screens: the start pop-up, the level end
 /// after its delay, the merge screen, the alert box and the tap blocker.
 /// </summary>
-public sealed partial class UIController : Behaviour
+public sealed partial class UIController : AnimationEventHandler
 {
     /// <summary>Seconds from the player's elimination or win to the end pop-up.</summary>
     public float levelEndDelay = 2f;

@@ -10,7 +10,7 @@ public class HeadlessHostTests
         using var data = new TempFolder();
         TestGame.ResetProcess();
 
-        var (code, stdout, stderr) = HostOptionsTests.Run(["--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7"]);
+        var (code, stdout, stderr) = HostOptionsTests.Run(["--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7", "--time-server", TestGame.OfflineTimeServer]);
 
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
@@ -29,7 +29,7 @@ public class HeadlessHostTests
         var installTime = saved.GetInt("InstallTime");
 
         TestGame.ResetProcess();
-        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "10", "--data-dir", data.Path]).code);
+        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "10", "--data-dir", data.Path, "--time-server", TestGame.OfflineTimeServer]).code);
         Assert.Equal(installTime, PreferenceStore.Open(data.Path, GameLog.InMemory()).GetInt("InstallTime"));
     }
 
@@ -38,7 +38,7 @@ public class HeadlessHostTests
     {
         using var data = new TempFolder();
         TestGame.ResetProcess();
-        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", data.Path, "--first-version", "1.0.10"]).code);
+        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", data.Path, "--first-version", "1.0.10", "--time-server", TestGame.OfflineTimeServer]).code);
         Assert.Equal("1.0.10", PreferenceStore.Open(data.Path, GameLog.InMemory()).GetString("InitialVersion"));
         Assert.Equal(1010, Config.initialVersionNum);
         Assert.False(Config.matchTutorialActive);
@@ -78,7 +78,7 @@ public class HeadlessHostTests
     public void Interrupting_an_endless_headless_run_shuts_down_cleanly(int signal)
     {
         using var data = new TempFolder();
-        using var host = HostProcess.Start("--headless", "--data-dir", data.Path, "--seed", "3");
+        using var host = HostProcess.Start("--headless", "--data-dir", data.Path, "--seed", "3", "--time-server", TestGame.OfflineTimeServer);
         Assert.True(host.WaitForFirstLine(HostProcess.Patience), $"no start-up line; stderr: {host.Stderr}");
 
         host.Signal(signal);

@@ -17,6 +17,8 @@ public class HostOptionsTests
         { "--window=200X8192", new HostOptions { WindowWidth = 200, WindowHeight = 8192 } },
         { "--screenshot out/shot.png --frames 120", new HostOptions { ScreenshotPath = "out/shot.png", Frames = 120 } },
         { "--first-version 1.0.10 --test-mode", new HostOptions { FirstVersion = "1.0.10", TestMode = true } },
+        { "--time-server 127.0.0.1 --headless", new HostOptions { TimeServer = "127.0.0.1", Headless = true } },
+        { "--time-server time.example.org", new HostOptions { TimeServer = "time.example.org" } },
         { "--help", new HostOptions { ShowHelp = true } },
         // Help wins over anything else on the line, even a mistake.
         { "--frames x -h", new HostOptions { ShowHelp = true } },
@@ -53,6 +55,8 @@ public class HostOptionsTests
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--time-server ../etc/x", "--time-server")]
+    [InlineData("--time-server a;rm", "--time-server")]
     public void Bad_lines_print_one_error_line_and_exit_2(string line, string mentions)
     {
         var (code, stdout, stderr) = Run(Split(line));

@@ -61,7 +61,7 @@ public class WindowHostTests
     private static PngImage Shoot(TempFolder folder, int width, int height)
     {
         var shot = folder.File($"shots/{width}x{height}.png");
-        using var host = HostProcess.Start("--frames", "120", "--screenshot", shot, "--data-dir", folder.File("data"), "--window", $"{width}x{height}", "--seed", "1");
+        using var host = HostProcess.Start("--frames", "120", "--screenshot", shot, "--data-dir", folder.File("data"), "--window", $"{width}x{height}", "--seed", "1", "--time-server", TestGame.OfflineTimeServer);
         var code = host.WaitForExit(HostProcess.Patience);
 
         Assert.True(code == 0, $"exit {code}; stderr: {host.Stderr}");

@@ -1,32 +1,56 @@
 using System.Collections;
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo;
 
 /// <summary>
-/// The game rules and the player's progress. This is the part the match cycle needs today: the match
-/// count and the match clock; the rules, results and formation fill in the rest.
+/// The game rules and the player's progress: the active settings, the per-match parameters derived from
+/// them and the active league, the participants and their names, the enemy level pool, collection and
+/// level-up. Match results, the card formation and daily rewards join it as those features arrive.
 /// </summary>
 public sealed partial class Gamification : Behaviour
 {
     public const string MatchCountKey = "MatchCount";
+    public const string PlayerStartLevelKey = "PlayerStartLevel";
+    public const string TotalCollectionKey = "TotalCollection";
 
+    private static Gamification? _instance;
+
+    private int _playerStartLevel = 1;
     private int _matchCount;
-    private int _leagueMatchCount;
+    private int _totalCollection;
+    private int _currentCollection;
+    private float _arenaRadius;
 
     /// <summary>The one instance.</summary>
     public static Gamification? Instance => _instance;
 
-    private static Gamification? _instance;
+    // Designer-set on the scene object.
+    public GameSettings[] gameSettingsLib = [new(), new(), new()];
+    public float minRadius = 20f;
+    public float maxRadius = 80f;
+    public string nicknames = "";
 
-    /// <summary>The active settings variant.</summary>
-    public GameSettings gameSettings = new();
-
-    /// <summary>Time the match started; 0 while no match runs.</summary>
-    public float matchStartTime;
-
-    /// <summary>Time the death match began; 0 while it has not.</summary>
+    public LeagueManager leagueManager = null!;
+    public int playerLevel;
+    public float enemyStopChaseRangeSqr;
+    public float deathMatchSqrRadius;
     public float deathMatchStartTime;
+    public float arenaSqrRadius;
+    public float battleRoyaleCheckSqrRadius;
+    public float enemyRemoveRange;
+    public float speedBoostSqr;
+    public Vector3 playerPos;
+    public float matchStartTime;
+    public readonly List<string> participants = [];
+    public readonly List<string> fakeParticipants = [];
+    public int startParticipantsCount;
+    public MatchStat matchStats = new();
+    public List<string> nickNameList = [];
+    public readonly float speedCurveComparison = 0.25f;
+    public readonly float[] speedCurveRange = [0.7f, 0.3f];
+    public readonly float speedCurveFactor = 5f;
 
     /// <summary>The player's health in the running match.</summary>
     public float playerHealth;
@@ -34,8 +58,73 @@ public sealed partial class Gamification : Behaviour
     /// <summary>The arena environment selected by the player; 0 is the one built into the scene.</summary>
     public int selectedEnvironmentIndex;
 
-    /// <summary>The active league's id.</summary>
-    public int league = 1;
+    public float enemySpawnFreq;
+    public float enemySpawnTime;
+    public float fakeEnemyRemoveFreq;
+    public float fakeEnemyRemoveTime;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (!SceneSingleton.Claim(ref _instance, this))
+            return;
+        var prefs = Runtime.Current.Prefs;
+
+        if (prefs.HasKey(MatchCountKey))
+            _matchCount = prefs.GetInt(MatchCountKey);
+        else
+            matchCount = 0;
+
+        playerStartLevel = prefs.GetInt(PlayerStartLevelKey, 1);
+        playerLevel = playerStartLevel;
+
+        leagueManager = new LeagueManager(() => maxCharacterLevel, () => playerStartLevel);
+        leagueManager.Init();
+
+        var settings = gameSettings;
+        var character = settings.character;
+        var removeRange = character.spawnRange * character.enemyRemoveRangeMultiplier;
+        enemyRemoveRange = removeRange * removeRange;
+        enemyStopChaseRangeSqr = character.enemyStopChaseRange * character.enemyStopChaseRange;
+        deathMatchSqrRadius = settings.deathMatchRadius * settings.deathMatchRadius;
+        speedBoostSqr = MathF.Sqrt(character.speedBoost - 1f);
+
+        matchStats = new MatchStat();
+
+        nickNameList = [.. nicknames.Split(',')];
+        Extensions.Shuffle(nickNameList);
+
+        var storedFreq = prefs.HasKey(Config.InterstitialFreqKey) ? prefs.GetFloat(Config.InterstitialFreqKey) : settings.interstitialFreq;
+        Config.interstitialFreq = storedFreq == 0f || storedFreq > settings.interstitialFreq ? settings.interstitialFreq : storedFreq;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => SceneSingleton.Release(ref _instance, this);
+
+    /// <summary>The active settings variant: by the first installed version, then by the economy cohort.</summary>
+    public GameSettings gameSettings
+    {
+        get
+        {
+            if (Config.initialVersionNum <= 1013)
+                return gameSettingsLib[0];
+            if (Config.initialVersionNum == 1014)
+                return gameSettingsLib[1];
+            return Config.economyCohort == "MD" ? gameSettingsLib[2] : gameSettingsLib[0];
+        }
+    }
+
+    /// <summary>Level at which the player starts each match; stored.</summary>
+    public int playerStartLevel
+    {
+        get => _playerStartLevel;
+        set
+        {
+            // The economy's switch to counting gold in thousands joins here with the economy.
+            _playerStartLevel = value;
+            Runtime.Current.Prefs.SetInt(PlayerStartLevelKey, value);
+        }
+    }
 
     /// <summary>Matches started outside the tutorial; stored whenever it changes.</summary>
     public int matchCount
@@ -48,33 +137,59 @@ public sealed partial class Gamification : Behaviour
         }
     }
 
-    /// <summary>Matches played in the active league; setting it raises the count by one.</summary>
+    /// <summary>Collection points since start-up; written, never read back.</summary>
+    public int totalCollection
+    {
+        get => _totalCollection;
+        set
+        {
+            _totalCollection = value;
+            Runtime.Current.Prefs.SetInt(TotalCollectionKey, value);
+        }
+    }
+
+    /// <summary>Collection points towards the next level; refreshes the power bar.</summary>
+    public int currentCollection
+    {
+        get => _currentCollection;
+        set
+        {
+            _currentCollection = value;
+            EventManager.Instance?.SendEvent(UIRefreshType.Collection);
+        }
+    }
+
+    /// <summary>The ring's radius; setting it may start the death match.</summary>
+    public float arenaRadius
+    {
+        get => _arenaRadius;
+        set
+        {
+            _arenaRadius = value;
+            arenaSqrRadius = value * value;
+            var check = value - gameSettings.battleRoyaleVisibilityRadius;
+            battleRoyaleCheckSqrRadius = check * check;
+            if (arenaSqrRadius <= deathMatchSqrRadius && deathMatchStartTime == 0f)
+                deathMatchStartTime = Runtime.Current.Time.Time;
+        }
+    }
+
+    public int league => leagueManager.activeLeagueID;
+
+    public int leagueStartLevel => leagueManager.playerStartLevel;
+
+    public int leagueDifficultyLevel => leagueManager.difficultyLevel;
+
+    /// <summary>Matches played in the active league; setting it raises the count by one and saves.</summary>
     public int leagueMatchCount
     {
-        get => _leagueMatchCount;
-        set => _leagueMatchCount++;
+        get => leagueManager.matchCount;
+        set
+        {
+            leagueManager.matchCount += 1;
+            leagueManager.Save();
+        }
     }
-
-    /// <inheritdoc />
-    protected override void OnCreate()
-    {
-        if (!SceneSingleton.Claim(ref _instance, this))
-            return;
-        var prefs = Runtime.Current.Prefs;
-        if (prefs.HasKey(MatchCountKey))
-            _matchCount = prefs.GetInt(MatchCountKey);
-        else
-            matchCount = 0;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        SceneSingleton.Release(ref _instance, this);
-    }
-
-    /// <summary>Prepares the participants of the next match.</summary>
-    public void PrepareForMatch() { }
 
     /// <summary>Ends the active match after the post-elimination grace time.</summary>
     public IEnumerator PrepareEndingMatch()

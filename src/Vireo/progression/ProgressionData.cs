@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Vireo;
+
+/// <summary>One character level.</summary>
+public sealed class ProgressionData
+{
+    /// <summary>Name of the character's body; without its first three characters, upper-cased, it is the display name.</summary>
+    public string template = "";
+
+    /// <summary>Name of the character's picture for cards, lists and pop-ups.</summary>
+    public string sprite = "";
+
+    /// <summary>Collection points needed to finish this level in a match.</summary>
+    public int targetPoint;
+
+    /// <summary>Carried for the designers; the game does not read it.</summary>
+    public int targetXP;
+
+    /// <summary>Character pieces dropped when a character of this level is eliminated.</summary>
+    public int pieceCount;
+
+    /// <summary>Scale of the character in the merge screen's character box.</summary>
+    public float characterBoxScale;
+
+    /// <summary>Position of the character in that box.</summary>
+    public Vector3 characterBoxPos;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vireo;
+
+/// <summary>A 3D vector as a list of three numbers, [x, y, z].</summary>
+internal sealed class Vector3Converter : JsonConverter<Vector3>
+{
+    private const string Expected = "expected a list of three numbers [x, y, z]";
+
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+            throw new JsonException(Expected);
+        Span<float> values = stackalloc float[3];
+        var count = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number || count == 3 || !reader.TryGetSingle(out values[count]))
+                throw new JsonException(Expected);
+            count++;
+        }
+        if (count != 3)
+            throw new JsonException(Expected);
+        return new Vector3(values[0], values[1], values[2]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        writer.WriteNumberValue(value.X);
+        writer.WriteNumberValue(value.Y);
+        writer.WriteNumberValue(value.Z);
+        writer.WriteEndArray();
+    }
+}

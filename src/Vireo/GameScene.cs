@@ -13,8 +13,11 @@ public static class GameScene
     /// <summary>The scene's name (used to reload it).</summary>
     public const string Name = "Game";
 
+    /// <summary>The scene's build on the given designer data (called again on every reload).</summary>
+    public static Action<Scene> Builder(GameData data) => scene => Build(scene, data);
+
     /// <summary>Builds the scene's objects.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameData data)
     {
         var bus = scene.CreateObject("EventManager", active: false);
         bus.AddComponent<EventManager>();
@@ -38,6 +41,11 @@ public static class GameScene
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
         var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
         var ui = BuildInterface(scene);
+
+        gamification.gameSettingsLib = data.gameSettingsLib;
+        gamification.minRadius = data.minRadius;
+        gamification.maxRadius = data.maxRadius;
+        gamification.nicknames = data.nicknames;
 
         engine.uiController = ui;
         engine.collectibleManager = collectibles;

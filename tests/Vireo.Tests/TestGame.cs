@@ -12,6 +12,15 @@ internal sealed class TestGame : IDisposable
         Clock = clock;
     }
 
+    private static readonly Lazy<GameData> Shipped = new(() =>
+    {
+        var loaded = GameData.Load();
+        return loaded.IsLoaded ? loaded.Data : throw new InvalidOperationException("The shipped game data does not load: " + loaded.Error.Message);
+    });
+
+    /// <summary>The designer data the game ships with (read-only, shared by every test).</summary>
+    public static GameData ShippedData => Shipped.Value;
+
     /// <summary>The time server of every test game: a reserved name that never resolves.</summary>
     public const string OfflineTimeServer = "time.invalid";
 
@@ -32,7 +41,7 @@ internal sealed class TestGame : IDisposable
         // A test that needs it registers its own loopback time server before loading (load: false).
         runtime.Services.Register(new NetworkTimeSettings { Host = OfflineTimeServer });
         stored?.Invoke(runtime.Prefs);
-        var runner = new SceneRunner(runtime, GameScene.Name, build ?? GameScene.Build, new SimulatedClock());
+        var runner = new SceneRunner(runtime, GameScene.Name, build ?? GameScene.Builder(ShippedData), new SimulatedClock());
         if (load)
             runner.Load();
         return new TestGame(runtime, runner, clock);

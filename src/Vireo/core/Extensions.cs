@@ -14,9 +14,11 @@ namespace Vireo;
 public static partial class Extensions
 {
     /// <summary>Shuffles in place: each index in turn swaps with a uniformly chosen one.</summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(Runtime.Current.Rules);
+
+    /// <summary>Shuffles in place with the given random source.</summary>
+    public static void Shuffle<T>(this IList<T> list, RandomSource rules)
     {
-        var rules = Runtime.Current.Rules;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {

@@ -10,6 +10,9 @@ public sealed partial class CharacterManager : Behaviour
 
     private static CharacterManager? _instance;
 
+    /// <summary>Enemies alive in the arena.</summary>
+    public int activeEnemyCount;
+
     /// <summary>The last reason a match ended, for diagnostics.</summary>
     public GameEventType lastEndReason;
 

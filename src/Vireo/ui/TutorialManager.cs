@@ -22,6 +22,12 @@ public sealed partial class TutorialManager : Behaviour
         SceneSingleton.Release(ref _instance, this);
     }
 
+    /// <summary>The last step completed.</summary>
+    public int lastCompletedStep;
+
     /// <summary>Shows and logs a step.</summary>
     public void StartStep(int step) => currentStep = step;
+
+    /// <summary>A step's goal was reached.</summary>
+    public void StepCompleteHandler(int step) => lastCompletedStep = step;
 }

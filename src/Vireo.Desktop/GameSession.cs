@@ -5,17 +5,22 @@ namespace Vireo.Desktop;
 /// <summary>The runtime and the game scene's runner for one run of the host, and the line announcing it.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(Runtime runtime, SceneRunner runner, string dataDir, ulong seed)
+    private GameSession(Runtime runtime, SceneRunner? runner, GameDataError? dataError, string dataDir, ulong seed)
     {
         Runtime = runtime;
         Runner = runner;
+        DataError = dataError;
         DataDir = dataDir;
         Seed = seed;
     }
 
     public Runtime Runtime { get; }
 
-    public SceneRunner Runner { get; }
+    /// <summary>The game scene's runner; null when the designer data could not be loaded.</summary>
+    public SceneRunner? Runner { get; }
+
+    /// <summary>Why the designer data could not be loaded; null when the game started.</summary>
+    public GameDataError? DataError { get; }
 
     public string DataDir { get; }
 
@@ -34,13 +39,14 @@ internal sealed class GameSession : IDisposable
         });
         try
         {
-            var runner = GameLaunch.CreateRunner(runtime, clock, new LaunchOptions
+            var start = GameLaunch.Start(runtime, clock, new LaunchOptions
             {
                 FirstVersion = options.FirstVersion,
                 TestMode = options.TestMode,
                 TimeServer = options.TimeServer,
+                DataFolder = options.GameData is { } folder ? Path.GetFullPath(folder) : null,
             });
-            return new GameSession(runtime, runner, dataDir, seed);
+            return new GameSession(runtime, start.Runner, start.Error, dataDir, seed);
         }
         catch (Exception e)
         {
@@ -58,7 +64,7 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            Runner.Shutdown();
+            Runner?.Shutdown();
         }
         finally
         {

@@ -23,9 +23,13 @@ internal static class HeadlessHost
         using (session)
         {
             stdout.WriteLine(session.StartupLine("headless"));
+            if (session.Runner is not { } runner)
+            {
+                stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
+                return ExitCodes.Failure;
+            }
             try
             {
-                var runner = session.Runner;
                 for (long frame = 0; !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
                     runner.Tick();
             }

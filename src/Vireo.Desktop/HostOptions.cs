@@ -13,7 +13,7 @@ internal sealed record HostOptions
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--test-mode", "--help",
+        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -42,6 +42,9 @@ internal sealed record HostOptions
 
     /// <summary>Host name or address of the network time server; null: the public pool.</summary>
     public string? TimeServer { get; init; }
+
+    /// <summary>Folder of the designer data to play with; null: the data shipped next to the game.</summary>
+    public string? GameData { get; init; }
 
     /// <summary>Print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
@@ -122,6 +125,11 @@ internal sealed record HostOptions
                     if (!GameLaunch.IsValidVersion(value))
                         return Fail($"--first-version wants a version such as 1.0.23, not '{value}'");
                     options = options with { FirstVersion = value };
+                    break;
+                case "--game-data":
+                    if (value.Trim().Length == 0)
+                        return Fail("--game-data needs a folder");
+                    options = options with { GameData = value };
                     break;
                 case "--time-server":
                     if (!IsHostName(value))

@@ -21,6 +21,8 @@ internal static class HostUsage
                                  (default: {HostOptions.DefaultWindowWidth}x{HostOptions.DefaultWindowHeight})
           --first-version X.Y.Z  Record X.Y.Z as the first version installed
           --time-server HOST     Network time server asked at start-up (default: pool.ntp.org)
+          --game-data DIR        Play with the designer data in DIR (default: the data folder
+                                 next to the game)
           --test-mode            Developer test mode: the developer log collects lines
           --help                 Show this help and exit
 

@@ -57,8 +57,19 @@ internal static class WindowHost
         // Escape belongs to the game (it is the back button), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        if (session.Runner is not { } runner)
+        {
+            try
+            {
+                return ShowDataError(options, session, interrupt, stderr);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+
         var runtime = session.Runtime;
-        var runner = session.Runner;
         var renderer = new SceneRenderer(runtime.Log);
         try
         {
@@ -89,21 +100,7 @@ internal static class WindowHost
                 Raylib.EndDrawing();
             }
 
-            if (options.ScreenshotPath is { } path)
-            {
-                // The presented frame's buffer is gone after the swap: draw the last frame once more
-                // (without advancing the game) and read it back before presenting it.
-                Raylib.BeginDrawing();
-                renderer.Draw(runner.Scene);
-                var saved = Screenshot.TrySave(path, out var error);
-                Raylib.EndDrawing();
-                if (!saved)
-                {
-                    stderr.WriteLine($"error: the screenshot could not be written to {path}: {error}");
-                    return ExitCodes.Failure;
-                }
-            }
-            return ExitCodes.Success;
+            return SaveScreenshot(options, () => renderer.Draw(runner.Scene), stderr) ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
         {
@@ -116,5 +113,37 @@ internal static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // The game cannot start: the window shows why until it is closed, and the run counts as failed.
+    private static int ShowDataError(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stderr)
+    {
+        var message = session.DataError!.Message;
+        stderr.WriteLine("error: the game data could not be loaded: " + message);
+        var screen = new ErrorScreen(message);
+        Raylib.SetTargetFPS(30);
+        for (long frame = 0; !Raylib.WindowShouldClose() && !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+        {
+            Raylib.BeginDrawing();
+            screen.Draw();
+            Raylib.EndDrawing();
+        }
+        SaveScreenshot(options, screen.Draw, stderr);
+        return ExitCodes.Failure;
+    }
+
+    // The presented frame's buffer is gone after the swap: draw the last frame once more (without
+    // advancing the game) and read it back before presenting it.
+    private static bool SaveScreenshot(HostOptions options, Action draw, TextWriter stderr)
+    {
+        if (options.ScreenshotPath is not { } path)
+            return true;
+        Raylib.BeginDrawing();
+        draw();
+        var saved = Screenshot.TrySave(path, out var error);
+        Raylib.EndDrawing();
+        if (!saved)
+            stderr.WriteLine($"error: the screenshot could not be written to {path}: {error}");
+        return saved;
     }
 }

@@ -74,19 +74,10 @@ public class WindowHostTests
     // The sky colour the game asks for, read from its scene without a window.
     private static Rgba GameSky()
     {
-        TestGame.ResetProcess();
-        using var runtime = Runtime.Start(new RuntimeOptions());
-        var runner = GameLaunch.CreateRunner(runtime, new SimulatedClock(), new LaunchOptions());
-        try
-        {
-            var view = runner.Scene!.FindComponent<SceneView>();
-            Assert.NotNull(view);
-            return view.SkyColor;
-        }
-        finally
-        {
-            runner.Shutdown();
-        }
+        using var game = TestGame.Start();
+        var view = game.Scene.FindComponent<SceneView>();
+        Assert.NotNull(view);
+        return view.SkyColor;
     }
 
     private static int FirstGroundRow(PngImage image, Rgba sky)

@@ -1,0 +1,84 @@
+using Raylib_cs;
+
+namespace Vireo.Desktop;
+
+/// <summary>
+/// What the window shows when the game cannot start (broken designer data): a title, the one message
+/// naming the file, the field and the reason, and what to do. The text is wrapped again on resize only.
+/// </summary>
+internal sealed class ErrorScreen
+{
+    public const string Title = "The game data could not be loaded";
+    public const string Hint = "Fix the file named above and start the game again.";
+
+    private static readonly Color Background = new(34, 36, 48, 255);
+    private static readonly Color TitleColor = new(255, 214, 102, 255);
+    private static readonly Color TextColor = new(236, 238, 244, 255);
+    private static readonly Color HintColor = new(160, 168, 188, 255);
+
+    private readonly string _message;
+    private List<string> _lines = [];
+    private int _wrappedWidth = -1;
+
+    public ErrorScreen(string message) => _message = message;
+
+    /// <summary>Draws the screen between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(Background);
+        var margin = Math.Max(16, width / 18);
+        var titleSize = Math.Clamp(width / 20, 18, 40);
+        var textSize = Math.Clamp(width / 28, 14, 28);
+        if (width != _wrappedWidth)
+        {
+            _lines = Wrap(_message, width - 2 * margin, textSize);
+            _wrappedWidth = width;
+        }
+
+        var y = Math.Max(margin, height / 4);
+        foreach (var line in Wrap(Title, width - 2 * margin, titleSize))
+        {
+            Raylib.DrawText(line, margin, y, titleSize, TitleColor);
+            y += titleSize + titleSize / 3;
+        }
+        y += textSize;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            Raylib.DrawText(_lines[i], margin, y, textSize, TextColor);
+            y += textSize + textSize / 3;
+        }
+        y += textSize;
+        Raylib.DrawText(Hint, margin, y, Math.Max(12, textSize - 4), HintColor);
+    }
+
+    // Breaks at blanks where possible, inside long words (file paths) where not.
+    private static List<string> Wrap(string text, int maxWidth, int size)
+    {
+        var lines = new List<string>();
+        var current = "";
+        foreach (var word in text.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (Raylib.MeasureText(candidate, size) <= maxWidth)
+            {
+                current = candidate;
+                continue;
+            }
+            if (current.Length > 0)
+                lines.Add(current);
+            current = word;
+            while (current.Length > 1 && Raylib.MeasureText(current, size) > maxWidth)
+            {
+                var cut = current.Length - 1;
+                while (cut > 1 && Raylib.MeasureText(current[..cut], size) > maxWidth)
+                    cut--;
+                lines.Add(current[..cut]);
+                current = current[cut..];
+            }
+        }
+        if (current.Length > 0)
+            lines.Add(current);
+        return lines;
+    }
+}

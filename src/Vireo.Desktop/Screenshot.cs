@@ -12,6 +12,8 @@ internal static unsafe class Screenshot
     /// </summary>
     public static bool TrySave(string path, out string error)
     {
+        // Text and other 2D drawing wait in raylib's batch until the frame ends: draw them first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -38,7 +38,7 @@ public sealed class Runtime : IDisposable
         var analytics = new LocalAnalytics(Log);
         Services.Register<IAnalyticsService>(analytics);
         Services.Register<IAttributionService>(analytics);
-        Services.Register<IVibrator>(new LocalVibrator(Log));
+        Services.Register<IVibrator>(new LocalVibrator());
         Services.Register<IReviewService>(new LocalReview(Log));
     }
 

@@ -8,16 +8,11 @@ public interface IVibrator
 }
 
 /// <summary>
-/// Desktop stand-in for the vibrator: there is no motor, so it counts the pulses and writes each one to
-/// the debug log. A host with a rumbling gamepad registers its own <see cref="IVibrator"/> instead.
+/// Desktop stand-in for the vibrator: there is no motor, so it only counts the pulses (a log line per
+/// pulse would flood the log during a match). A host with a rumbling gamepad registers its own instead.
 /// </summary>
 public sealed class LocalVibrator : IVibrator
 {
-    private readonly GameLog _log;
-
-    /// <param name="log">Where each pulse is written.</param>
-    public LocalVibrator(GameLog log) => _log = log;
-
     /// <summary>Pulses asked for since the stand-in was made.</summary>
     public int PulseCount { get; private set; }
 
@@ -29,6 +24,5 @@ public sealed class LocalVibrator : IVibrator
     {
         PulseCount++;
         LastPulse = (milliseconds, amplitude);
-        _log.Info($"vibrator: {milliseconds} ms at {amplitude}");
     }
 }

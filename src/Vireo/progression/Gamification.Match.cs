@@ -49,19 +49,17 @@ public sealed partial class Gamification
 
     public int GetParticipantCount(LeagueData leagueData) => GetParticipantCount(leagueData.areaStartRadius);
 
-    /// <summary>Plans the next spawn of an enemy from now.</summary>
-    public void ScheduleEnemySpawn()
-    {
-        enemySpawnFreq = MatchFormulas.EnemySpawnInterval(gameSettings, leagueData);
-        enemySpawnTime = Runtime.Current.Time.Time + enemySpawnFreq;
-    }
+    /// <summary>Seconds between two enemy spawns in the active league.</summary>
+    public float enemySpawnFreq => MatchFormulas.EnemySpawnInterval(gameSettings, leagueData);
 
-    /// <summary>Plans the next drop-out of a fake participant from now.</summary>
-    public void ScheduleFakeEnemyRemoval()
-    {
-        fakeEnemyRemoveFreq = MatchFormulas.FakeEnemyRemoveInterval(gameSettings, leagueData);
-        fakeEnemyRemoveTime = Runtime.Current.Time.Time + fakeEnemyRemoveFreq;
-    }
+    /// <summary>When the next enemy may spawn, counted from now.</summary>
+    public float enemySpawnTime => Runtime.Current.Time.Time + enemySpawnFreq;
+
+    /// <summary>Seconds between two fake participants dropping out in the active league.</summary>
+    public float fakeEnemyRemoveFreq => MatchFormulas.FakeEnemyRemoveInterval(gameSettings, leagueData);
+
+    /// <summary>When the next fake participant drops out, counted from now.</summary>
+    public float fakeEnemyRemoveTime => Runtime.Current.Time.Time + fakeEnemyRemoveFreq;
 
     /// <summary>Speed multiplier of a speed-booster bonus at <paramref name="progress"/> (0 … 1) of its time.</summary>
     public float GetSpeedMultiplier(float progress)

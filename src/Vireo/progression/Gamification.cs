@@ -58,11 +58,6 @@ public sealed partial class Gamification : Behaviour
     /// <summary>The arena environment selected by the player; 0 is the one built into the scene.</summary>
     public int selectedEnvironmentIndex;
 
-    public float enemySpawnFreq;
-    public float enemySpawnTime;
-    public float fakeEnemyRemoveFreq;
-    public float fakeEnemyRemoveTime;
-
     /// <inheritdoc />
     protected override void OnCreate()
     {

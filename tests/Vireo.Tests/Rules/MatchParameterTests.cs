@@ -149,4 +149,24 @@ public class MatchParameterTests
         Assert.Equal($"12/{level2.targetPoint}", rules.GetCollectionLabel(2, 12));
         Assert.Equal(rules.gameSettings.progression.data.Count, rules.maxCharacterLevel);
     }
+
+    [Fact]
+    public void Spawn_and_drop_out_intervals_spread_the_real_and_fake_participants_over_the_match()
+    {
+        using var game = TestGame.Start();
+        var rules = RulesFixture.Use(RulesFixture.Settings(s =>
+        {
+            s.spawnStartTime = 5;
+            s.deathMatchDuration = 30;
+            s.spawnMinRadius = 15;
+        }));
+        var league = rules.leagueData; // the shipped first league
+        var real = rules.participantCount - rules.fakeEnemyCount;
+        var expectedSpawn = (league.matchDuration - 5f - 30f) / (league.areaStartRadius - 8f) * 15f / real;
+        var expectedDropOut = (league.matchDuration - 5f) / (league.areaStartRadius - 8f) * 15f / rules.fakeEnemyCount;
+        Assert.Equal(expectedSpawn, rules.enemySpawnFreq);
+        Assert.Equal(expectedDropOut, rules.fakeEnemyRemoveFreq);
+        game.Seconds(2);
+        Assert.Equal(game.Runtime.Time.Time + expectedSpawn, rules.enemySpawnTime);
+    }
 }

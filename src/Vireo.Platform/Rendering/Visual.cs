@@ -56,6 +56,18 @@ public sealed class Visual : Behaviour
     /// <summary>Whether the surface takes the scene's light (false: flat colour).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// A named model the host builds itself (a creature per character level such as "ChrBeetle", "ColChicken",
+    /// a bonus); null draws <see cref="Shape"/>. An unknown name falls back to the shape.
+    /// </summary>
+    public string? Model { get; set; }
+
+    /// <summary>The model's motion: "Idle", "Idle2", "Run", "Attack", "Victory" or "Die".</summary>
+    public string Motion { get; set; } = "Idle";
+
+    /// <summary>Seconds into <see cref="Motion"/>; the game advances it, the host only poses the model.</summary>
+    public float MotionTime { get; set; }
+
     /// <summary>The world matrix to draw with: size, offset, then the object's transform.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
 

@@ -5,8 +5,13 @@ namespace Vireo.Desktop;
 /// <summary>Runs the game without a window: every frame is exactly 1/60 s of game time, run back to back.</summary>
 internal static class HeadlessHost
 {
-    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="stdout">Where the start-up line goes.</param>
+    /// <param name="stderr">Where errors go.</param>
+    /// <param name="input">What steers the game: a script or a recording; nothing is held when null.</param>
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr, IInputSource? input = null)
     {
+        input ??= IdleInput.Instance;
         // Listening before the start-up line: whoever sees the line may interrupt at once.
         using var interrupt = new InterruptWatch();
         GameSession session;
@@ -31,7 +36,10 @@ internal static class HeadlessHost
             try
             {
                 for (long frame = 0; !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+                {
+                    session.Runtime.Input.Feed(input.NextFrame());
                     runner.Tick();
+                }
             }
             catch (Exception e)
             {

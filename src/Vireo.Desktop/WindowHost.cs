@@ -75,6 +75,7 @@ internal static class WindowHost
         try
         {
             renderer.Attach(runner);
+            var input = new RaylibInput();
             var pacer = new FramePacer();
             var focused = true;
             long frame = 0;
@@ -93,15 +94,20 @@ internal static class WindowHost
                 if (size != runtime.ScreenSize)
                     runtime.ScreenSize = size;
 
+                // raylib polled the devices at the end of the previous frame; the size is set first
+                // because the joystick measures itself by the window height.
+                runtime.Input.Feed(input.NextFrame());
                 runner.Tick();
                 frame++;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runner.Scene);
+                JoystickOverlay.Draw(runtime.Input.Joystick);
                 Raylib.EndDrawing();
             }
 
-            return SaveScreenshot(options, () => renderer.Draw(runner.Scene), stderr) ? ExitCodes.Success : ExitCodes.Failure;
+            return SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); }, stderr)
+                ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
         {

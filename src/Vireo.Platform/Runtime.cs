@@ -18,7 +18,7 @@ public sealed record RuntimeOptions
 
 /// <summary>
 /// Everything that lives as long as the process, across scene reloads: the clock, the preference store,
-/// the two random sources, the log, the frame pacing and the outside services.
+/// the two random sources, the log, the frame pacing, the input and the outside services.
 /// Game code reaches it as <see cref="Current"/>; a test makes a fresh one.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -34,6 +34,7 @@ public sealed class Runtime : IDisposable
         Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
         ScreenSize = options.ScreenSize;
         WallClock = options.WallClock ?? new SystemWallClock();
+        Input = new InputState(this);
         Services.Register<IRemoteConfigService>(new LocalRemoteConfig());
         var analytics = new LocalAnalytics(Log);
         Services.Register<IAnalyticsService>(analytics);
@@ -74,6 +75,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The outside services.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The input of the current frame, fed by the host before each tick.</summary>
+    public InputState Input { get; }
 
     /// <summary>Screen size in pixels.</summary>
     public (int width, int height) ScreenSize { get; set; }

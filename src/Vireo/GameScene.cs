@@ -40,6 +40,7 @@ public static class GameScene
         var tutorial = scene.CreateObject("TutorialManager", active: false).AddComponent<TutorialManager>();
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
         var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
+        var joystick = scene.CreateObject("Joystick", active: false).AddComponent<JoystickInput>();
         var ui = BuildInterface(scene);
 
         gamification.gameSettingsLib = data.gameSettingsLib;
@@ -67,6 +68,7 @@ public static class GameScene
         tutorial.Owner.SetActive(true);
         remoteConfig.Owner.SetActive(true);
         awardChest.Owner.SetActive(true);
+        joystick.Owner.SetActive(true);
         view.SetActive(true);
     }
 

@@ -1,0 +1,15 @@
+namespace Vireo.Platform;
+
+/// <summary>Named buttons the game may ask about, whatever key or device the host maps onto them.</summary>
+[Flags]
+public enum InputButtons
+{
+    /// <summary>No button is held.</summary>
+    None = 0,
+
+    /// <summary>Back: Escape on the desktop, the back button on a phone.</summary>
+    Back = 1,
+
+    /// <summary>Shows or hides the developer's debug overlay (F3).</summary>
+    DebugOverlay = 2,
+}

@@ -1,0 +1,49 @@
+namespace Vireo.Platform;
+
+/// <summary>
+/// The input of the current frame, as the game reads it: the snapshot the host fed before the frame,
+/// the presses and releases since the previous one, and the floating joystick that follows it.
+/// Every source (window, script, recording, bot) feeds the same snapshot, so they all drive the game alike.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Runtime _runtime;
+    private InputSnapshot _previous;
+    private long _fedFrame = -1;
+
+    internal InputState(Runtime runtime)
+    {
+        _runtime = runtime;
+        Joystick = new FloatingJoystick(runtime.Time);
+    }
+
+    /// <summary>The snapshot fed last.</summary>
+    public InputSnapshot Current { get; private set; }
+
+    /// <summary>The floating joystick, updated with every snapshot at the runtime's screen size.</summary>
+    public FloatingJoystick Joystick { get; }
+
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerPressed => IsFresh && Current.PointerDown && !_previous.PointerDown;
+
+    /// <summary>The pointer went up in this frame.</summary>
+    public bool PointerReleased => IsFresh && !Current.PointerDown && _previous.PointerDown;
+
+    // Presses belong to the frame they were fed for; a frame that ran without a feed has none.
+    private bool IsFresh => _fedFrame == _runtime.Time.FrameCount;
+
+    /// <summary>Takes the input of the frame about to run; the host calls it once before each tick.</summary>
+    public void Feed(in InputSnapshot snapshot)
+    {
+        _previous = Current;
+        Current = snapshot;
+        _fedFrame = _runtime.Time.FrameCount;
+        Joystick.Update(snapshot, _runtime.ScreenSize.height);
+    }
+
+    /// <summary>Whether <paramref name="button"/> is held.</summary>
+    public bool IsDown(InputButtons button) => (Current.Buttons & button) != 0;
+
+    /// <summary>Whether <paramref name="button"/> went down in this frame.</summary>
+    public bool WasPressed(InputButtons button) => IsFresh && (Current.Buttons & button) != 0 && (_previous.Buttons & button) == 0;
+}

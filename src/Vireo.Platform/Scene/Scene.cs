@@ -28,6 +28,7 @@ public sealed class Scene
         Name = name;
         Runtime = runtime;
         Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
         _onError = (b, e) => Runtime.Log.Exception($"{b.GetType().Name} on '{b.Owner.Name}'", e);
         _callFocus = b => b.CallFocusChanged(_focusValue);
     }
@@ -43,6 +44,9 @@ public sealed class Scene
 
     /// <summary>The cooperative routines of this scene's behaviours.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The bodies and colliders of this scene, their contacts and the ray and sphere queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Objects without a parent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -200,6 +204,7 @@ public sealed class Scene
         _destroyQueue.Clear();
         _pendingStart.Clear();
         Routines.Clear();
+        Physics.Clear();
         IsUnloaded = true;
     }
 }

@@ -1,7 +1,7 @@
 namespace Vireo.Platform;
 
 /// <summary>
-/// Runs the scene frame by frame: starts, fixed physics steps, frame callbacks, routines,
+/// Runs the scene frame by frame: starts, fixed physics steps (callbacks, then the physics world), frame callbacks, routines,
 /// after-frame callbacks, destruction, then the preference flush. Reloads rebuild the scene between frames.
 /// </summary>
 public sealed class SceneRunner
@@ -72,6 +72,7 @@ public sealed class SceneRunner
             {
                 scene.RunPendingStarts();
                 scene.RunPhysicsStep();
+                scene.Physics.Step(GameTime.PhysicsStep);
                 PhysicsStepped?.Invoke(scene);
             }
             finally
@@ -92,7 +93,7 @@ public sealed class SceneRunner
         Runtime.Prefs.Flush();
     }
 
-    /// <summary>Raised after the physics-step callbacks of each step (the physics world steps here).</summary>
+    /// <summary>Raised at the end of each physics step: after the physics-step callbacks, the physics world's step and its contact callbacks.</summary>
     public event Action<Scene>? PhysicsStepped;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

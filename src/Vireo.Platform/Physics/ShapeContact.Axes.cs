@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Vireo.Platform;
+
+// Separating-axis tests: box against box, box against an upright cylinder, cylinder against cylinder. The largest
+// gap over the axes tried is the separation (negative: the smallest overlap), its axis the normal.
+internal static partial class ShapeContact
+{
+    private static void BoxBox(in WorldShape a, in WorldShape b, out ContactResult contact)
+    {
+        var d = a.Center - b.Center;
+        var best = float.NegativeInfinity;
+        var normal = Vector3.UnitY;
+        FaceAxis(a, b, d, a.AxisX, ref best, ref normal);
+        FaceAxis(a, b, d, a.AxisY, ref best, ref normal);
+        FaceAxis(a, b, d, a.AxisZ, ref best, ref normal);
+        FaceAxis(a, b, d, b.AxisX, ref best, ref normal);
+        FaceAxis(a, b, d, b.AxisY, ref best, ref normal);
+        FaceAxis(a, b, d, b.AxisZ, ref best, ref normal);
+        EdgeAxes(a, b, d, a.AxisX, ref best, ref normal);
+        EdgeAxes(a, b, d, a.AxisY, ref best, ref normal);
+        EdgeAxes(a, b, d, a.AxisZ, ref best, ref normal);
+        contact.Separation = best;
+        contact.Normal = normal;
+        contact.Point = a.Center - normal * (BoxReach(a, normal) + best * 0.5f);
+    }
+
+    private static void EdgeAxes(in WorldShape a, in WorldShape b, Vector3 d, Vector3 edge, ref float best, ref Vector3 normal)
+    {
+        EdgeAxis(a, b, d, Vector3.Cross(edge, b.AxisX), ref best, ref normal);
+        EdgeAxis(a, b, d, Vector3.Cross(edge, b.AxisY), ref best, ref normal);
+        EdgeAxis(a, b, d, Vector3.Cross(edge, b.AxisZ), ref best, ref normal);
+    }
+
+    private static void EdgeAxis(in WorldShape a, in WorldShape b, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)
+    {
+        var lengthSquared = axis.LengthSquared();
+        if (lengthSquared < 1e-6f)
+            return;
+        axis /= MathF.Sqrt(lengthSquared);
+        var along = Vector3.Dot(d, axis);
+        // Edge axes win only by a clear margin, so a box resting on a face keeps that face's normal.
+        var separation = MathF.Abs(along) - BoxReach(a, axis) - BoxReach(b, axis) - 1e-3f;
+        if (separation > best)
+        {
+            best = separation + 1e-3f;
+            normal = along < 0f ? -axis : axis;
+        }
+    }
+
+    private static void FaceAxis(in WorldShape a, in WorldShape b, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)
+    {
+        var along = Vector3.Dot(d, axis);
+        var separation = MathF.Abs(along) - BoxReach(a, axis) - BoxReach(b, axis);
+        if (separation > best)
+        {
+            best = separation;
+            normal = along < 0f ? -axis : axis;
+        }
+    }
+
+    private static float BoxReach(in WorldShape box, Vector3 axis)
+        => box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, axis))
+        + box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis))
+        + box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
+
+    private static float CylinderReach(in WorldShape cylinder, Vector3 axis)
+        => cylinder.HalfHeight * MathF.Abs(axis.Y) + cylinder.Radius * MathF.Sqrt(MathF.Max(0f, 1f - axis.Y * axis.Y));
+
+    private static void BoxCylinder(in WorldShape box, in WorldShape cylinder, out ContactResult contact)
+    {
+        var d = box.Center - cylinder.Center;
+        var best = float.NegativeInfinity;
+        var normal = Vector3.UnitY;
+        MixedAxis(box, cylinder, d, Vector3.UnitY, ref best, ref normal);
+        MixedAxis(box, cylinder, d, box.AxisX, ref best, ref normal);
+        MixedAxis(box, cylinder, d, box.AxisY, ref best, ref normal);
+        MixedAxis(box, cylinder, d, box.AxisZ, ref best, ref normal);
+        HorizontalAxis(box, cylinder, d, new Vector3(box.AxisX.Z, 0f, -box.AxisX.X), ref best, ref normal);
+        HorizontalAxis(box, cylinder, d, new Vector3(box.AxisY.Z, 0f, -box.AxisY.X), ref best, ref normal);
+        HorizontalAxis(box, cylinder, d, new Vector3(box.AxisZ.Z, 0f, -box.AxisZ.X), ref best, ref normal);
+        HorizontalAxis(box, cylinder, d, new Vector3(d.X, 0f, d.Z), ref best, ref normal);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center
+                + box.AxisX * ((i & 1) == 0 ? -box.HalfExtents.X : box.HalfExtents.X)
+                + box.AxisY * ((i & 2) == 0 ? -box.HalfExtents.Y : box.HalfExtents.Y)
+                + box.AxisZ * ((i & 4) == 0 ? -box.HalfExtents.Z : box.HalfExtents.Z)
+                - cylinder.Center;
+            HorizontalAxis(box, cylinder, d, new Vector3(corner.X, 0f, corner.Z), ref best, ref normal);
+        }
+        contact.Separation = best;
+        contact.Normal = normal;
+        contact.Point = box.Center - normal * (BoxReach(box, normal) + best * 0.5f);
+    }
+
+    private static void HorizontalAxis(in WorldShape box, in WorldShape cylinder, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)
+    {
+        var lengthSquared = axis.LengthSquared();
+        if (lengthSquared < 1e-10f)
+            return;
+        MixedAxis(box, cylinder, d, axis / MathF.Sqrt(lengthSquared), ref best, ref normal);
+    }
+
+    private static void MixedAxis(in WorldShape box, in WorldShape cylinder, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)
+    {
+        var along = Vector3.Dot(d, axis);
+        var separation = MathF.Abs(along) - BoxReach(box, axis) - CylinderReach(cylinder, axis);
+        if (separation > best)
+        {
+            best = separation;
+            normal = along < 0f ? -axis : axis;
+        }
+    }
+
+    private static void CylinderCylinder(in WorldShape a, in WorldShape b, out ContactResult contact)
+    {
+        var d = a.Center - b.Center;
+        var horizontal = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        var radial = horizontal > 1e-7f ? new Vector3(d.X / horizontal, 0f, d.Z / horizontal) : Vector3.UnitX;
+        var vertical = d.Y < 0f ? -Vector3.UnitY : Vector3.UnitY;
+        var side = horizontal - a.Radius - b.Radius;
+        var cap = MathF.Abs(d.Y) - a.HalfHeight - b.HalfHeight;
+        if (side > 0f && cap > 0f)
+        {
+            contact.Separation = MathF.Sqrt(side * side + cap * cap);
+            contact.Normal = (radial * side + vertical * cap) / contact.Separation;
+        }
+        else if (side >= cap)
+        {
+            contact.Separation = side;
+            contact.Normal = radial;
+        }
+        else
+        {
+            contact.Separation = cap;
+            contact.Normal = vertical;
+        }
+        contact.Point = a.Center - contact.Normal * (CylinderReach(a, contact.Normal) + contact.Separation * 0.5f);
+    }
+}

@@ -1,3 +1,4 @@
+using Vireo.Desktop.Models;
 using Vireo.Platform;
 
 namespace Vireo.Desktop;
@@ -26,7 +27,7 @@ internal sealed class GameSession : IDisposable
 
     public ulong Seed { get; }
 
-    /// <summary>Starts the process-wide services and loads the game scene.</summary>
+    /// <summary>Starts the process-wide services and loads the game scene (or, with --gallery, the model gallery).</summary>
     public static GameSession Start(HostOptions options, IFrameClock clock)
     {
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
@@ -39,6 +40,8 @@ internal sealed class GameSession : IDisposable
         });
         try
         {
+            if (options.Gallery)
+                return new GameSession(runtime, ModelGallery.Start(runtime, clock), null, dataDir, seed);
             var start = GameLaunch.Start(runtime, clock, new LaunchOptions
             {
                 FirstVersion = options.FirstVersion,

@@ -13,7 +13,7 @@ internal sealed record HostOptions
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--help",
+        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -39,6 +39,9 @@ internal sealed record HostOptions
     public string? FirstVersion { get; init; }
 
     public bool TestMode { get; init; }
+
+    /// <summary>Instead of the game, a scene showing every model in its motions.</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>Host name or address of the network time server; null: the public pool.</summary>
     public string? TimeServer { get; init; }
@@ -79,11 +82,16 @@ internal sealed record HostOptions
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once");
 
-            if (name is "--headless" or "--test-mode")
+            if (name is "--headless" or "--test-mode" or "--gallery")
             {
                 if (value != null)
                     return Fail($"{name} takes no value");
-                options = name == "--headless" ? options with { Headless = true } : options with { TestMode = true };
+                options = name switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--test-mode" => options with { TestMode = true },
+                    _ => options with { Gallery = true },
+                };
                 continue;
             }
 

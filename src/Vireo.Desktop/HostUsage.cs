@@ -24,6 +24,7 @@ internal static class HostUsage
           --game-data DIR        Play with the designer data in DIR (default: the data folder
                                  next to the game)
           --test-mode            Developer test mode: the developer log collects lines
+          --gallery              Show every model in its motions instead of the game
           --help                 Show this help and exit
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line or no display.

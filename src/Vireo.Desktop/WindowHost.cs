@@ -103,6 +103,7 @@ internal static class WindowHost
                 Raylib.BeginDrawing();
                 renderer.Draw(runner.Scene);
                 JoystickOverlay.Draw(runtime.Input.Joystick);
+                renderer.DrawDebugOverlay();
                 Raylib.EndDrawing();
             }
 

@@ -7,7 +7,9 @@ namespace Vireo.Desktop.Rendering;
 /// <summary>
 /// The shader of every visual: per-pixel Lambert light from one sun plus an ambient share and a soft,
 /// wide sheen that keeps flat ground from looking like a cut-out; or the flat colour for visuals that
-/// take no light. raylib fills mvp, matModel, matNormal and colDiffuse on each draw.
+/// take no light. raylib fills mvp, matModel, matNormal and colDiffuse on each draw. The instanced
+/// variant takes each copy's model matrix and colour from per-instance attributes instead, so one draw
+/// covers every copy of a mesh whatever its colour.
 /// </summary>
 internal sealed class LitShader
 {
@@ -28,11 +30,44 @@ internal sealed class LitShader
         }
         """;
 
-    private const string FragmentSource = """
+    // Each copy brings its model matrix and colour; the normals follow the inverse transpose, so stretched
+    // spheres (ellipsoids) are lit right.
+    private const string InstancedVertexSource = """
         #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragColor = instanceColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string PlainColor = """
+        #version 330
+        uniform vec4 colDiffuse;
+        vec4 surfaceColor() { return colDiffuse; }
+        """;
+
+    private const string InstancedColor = """
+        #version 330
+        in vec4 fragColor;
+        vec4 surfaceColor() { return fragColor; }
+        """;
+
+    private const string FragmentSource = """
+
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
         uniform float ambient;
@@ -40,13 +75,14 @@ internal sealed class LitShader
         out vec4 finalColor;
         void main()
         {
+            vec4 color = surfaceColor();
             vec3 normal = normalize(fragNormal);
             vec3 toSun = -lightDirection;
             float sun = max(dot(normal, toSun), 0.0);
             vec3 halfway = normalize(toSun + normalize(viewPosition - fragPosition));
             float sheen = sun > 0.0 ? 0.16 * pow(max(dot(normal, halfway), 0.0), 6.0) : 0.0;
-            vec3 shaded = colDiffuse.rgb * (ambient + (1.0 - ambient) * sun) + vec3(sheen);
-            finalColor = vec4(mix(colDiffuse.rgb, shaded, lit), colDiffuse.a);
+            vec3 shaded = color.rgb * (ambient + (1.0 - ambient) * sun) + vec3(sheen);
+            finalColor = vec4(mix(color.rgb, shaded, lit), color.a);
         }
         """;
 
@@ -59,24 +95,45 @@ internal sealed class LitShader
     private Vector3 _viewPosition = new(float.NaN);
     private float _ambient = float.NaN;
 
-    private LitShader(Shader shader)
+    private LitShader(Shader shader, bool instanced)
     {
         Shader = shader;
         _lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         _viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
         _ambientLocation = Raylib.GetShaderLocation(shader, "ambient");
         _litLocation = Raylib.GetShaderLocation(shader, "lit");
+        MvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        if (instanced)
+        {
+            TransformLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            ColorLocation = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
+        }
     }
 
     public Shader Shader { get; }
 
+    public int MvpLocation { get; }
+
+    /// <summary>The instanced variant's per-copy model matrix: four vec4 attributes from here on.</summary>
+    public int TransformLocation { get; } = -1;
+
+    /// <summary>The instanced variant's per-copy colour.</summary>
+    public int ColorLocation { get; } = -1;
+
     /// <summary>Compiles the shader; null (after one warning in the debug log) when the driver refuses it.</summary>
-    public static LitShader? Load(GameLog log)
+    public static LitShader? Load(GameLog log) => Load(log, instanced: false);
+
+    /// <summary>Compiles the plain or the instanced variant; null (after one warning in the debug log) when the driver refuses it.</summary>
+    public static unsafe LitShader? Load(GameLog log, bool instanced)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = instanced
+            ? Raylib.LoadShaderFromMemory(InstancedVertexSource, InstancedColor + FragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, PlainColor + FragmentSource);
         if (Raylib.IsShaderValid(shader))
-            return new LitShader(shader);
-        log.Warning("The lit shader did not compile; visuals are drawn in flat colours with raylib's default shader.");
+            return new LitShader(shader, instanced);
+        log.Warning(instanced
+            ? "The instanced lit shader did not compile; models are drawn one part at a time."
+            : "The lit shader did not compile; visuals are drawn in flat colours with raylib's default shader.");
         Raylib.UnloadShader(shader);
         return null;
     }

@@ -1,12 +1,14 @@
 using Raylib_cs;
+using Vireo.Desktop.Models;
 using Vireo.Platform;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>One GPU mesh per visual shape, uploaded when the window opens and shared by every visual.</summary>
+/// <summary>One GPU mesh per visual shape and per model part kind, uploaded when the window opens and shared by every visual.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _parts;
 
     public MeshCache()
     {
@@ -14,18 +16,30 @@ internal sealed unsafe class MeshCache : IDisposable
         _meshes = new Mesh[shapes.Length];
         foreach (var shape in shapes)
             _meshes[(int)shape] = Upload(ShapeMeshes.Build(shape));
+        _parts = new Mesh[PartMeshSet.Count];
+        for (var kind = 0; kind < _parts.Length; kind++)
+            _parts[kind] = Upload(PartMeshSet.Get((PartKind)kind));
     }
 
     /// <summary>The mesh of a shape.</summary>
     public ref readonly Mesh this[VisualShape shape] => ref _meshes[(int)shape];
 
+    /// <summary>The mesh of a part kind.</summary>
+    public ref readonly Mesh this[PartKind kind] => ref _parts[(int)kind];
+
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++)
+        Unload(_meshes);
+        Unload(_parts);
+    }
+
+    private static void Unload(Mesh[] meshes)
+    {
+        for (var i = 0; i < meshes.Length; i++)
         {
-            if (_meshes[i].VaoId != 0 || _meshes[i].Vertices != null)
-                Raylib.UnloadMesh(_meshes[i]);
-            _meshes[i] = default;
+            if (meshes[i].VaoId != 0 || meshes[i].Vertices != null)
+                Raylib.UnloadMesh(meshes[i]);
+            meshes[i] = default;
         }
     }
 

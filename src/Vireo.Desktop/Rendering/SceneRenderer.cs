@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Vireo.Desktop.Models;
 using Vireo.Platform;
 
 namespace Vireo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's visuals from its scene view: the sky, then every visual with its shape's shared mesh.
-/// Owns the GPU resources of the window; nothing here allocates per frame.
+/// Draws a scene's visuals from its scene view: the sky, every visual without a model with its shape's
+/// shared mesh, then the models (with their shadows) instanced per part. Owns the GPU resources of the
+/// window; nothing here allocates per frame. Counts what it draws in <see cref="Stats"/>.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -18,6 +20,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshCache _meshes;
     private readonly LitShader? _shader;
+    private readonly LitShader? _instancedShader;
+    private readonly ModelBatches _batches;
+    private readonly ModelDrawer _models;
+    private readonly DebugOverlay _overlay = new();
     private Material _material;
     private Scene? _scene;
     private SceneView? _view;
@@ -30,7 +36,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader != null)
             _material.Shader = _shader.Shader;
+        // Instancing needs the lit shader's variant; without the plain one there is no light to match.
+        _instancedShader = _shader != null ? LitShader.Load(log, instanced: true) : null;
+        var library = ModelLibrary.Instance;
+        _batches = new ModelBatches(library, log);
+        _models = new ModelDrawer(_meshes, _instancedShader, _shader, _material, library);
     }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>The F3 overlay with the last frame's numbers; call it after the frame is drawn.</summary>
+    public void DrawDebugOverlay() => _overlay.Draw(Stats);
 
     /// <summary>Follows the runner's scene loads, so the scene view is looked up once per load.</summary>
     public void Attach(SceneRunner runner)
@@ -43,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="scene"/> between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene)
     {
+        var stats = new RenderStats();
+        Stats = stats;
         var view = ViewOf(scene);
         Raylib.ClearBackground(view != null ? ToColor(view.SkyColor) : FallbackSky);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -54,22 +73,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = new Camera3D(RenderSpace.ToRender(view.CameraPosition), RenderSpace.ToRender(view.CameraTarget),
             Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(RenderSpace.Projection(view.FieldOfView, (float)width / height)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(RenderSpace.View(view.CameraPosition, view.CameraTarget)));
+        var projection = RenderSpace.Projection(view.FieldOfView, (float)width / height);
+        var viewMatrix = RenderSpace.View(view.CameraPosition, view.CameraTarget);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         Rlgl.SetCullFace(RenderSpace.MirroredCulledFace == CulledFace.CounterClockwise ? CullFront : CullBack);
 
         var sun = view.LightDirection;
-        _shader?.SetLight(camera.Position, sun.LengthSquared() > 0f ? Vector3.Normalize(RenderSpace.ToRender(sun)) : -Vector3.UnitY,
-            Math.Clamp(view.Ambient, 0f, 1f));
+        var sunDirection = sun.LengthSquared() > 0f ? Vector3.Normalize(RenderSpace.ToRender(sun)) : -Vector3.UnitY;
+        var ambient = Math.Clamp(view.Ambient, 0f, 1f);
+        _shader?.SetLight(camera.Position, sunDirection, ambient);
+        _instancedShader?.SetLight(camera.Position, sunDirection, ambient);
 
         var visuals = scene.Visuals;
-        for (var i = 0; i < visuals.Count; i++)
+        stats.Visuals = visuals.Count;
+        _batches.Collect(visuals);
+        for (var i = 0; i < _batches.ShapeCount; i++)
         {
-            var visual = visuals[i];
+            var visual = _batches.Shape(i);
+            ref readonly var mesh = ref _meshes[visual.Shape];
             _shader?.SetLit(visual.Lit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(visual.Color);
-            Raylib.DrawMesh(_meshes[visual.Shape], _material, Matrix4x4.Transpose(RenderSpace.Model(visual.WorldMatrix)));
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(RenderSpace.Model(visual.WorldMatrix)));
+            stats.Add(mesh.TriangleCount, 1);
         }
+        _models.Draw(_batches, viewMatrix * projection, ref stats);
+        Stats = stats;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -81,6 +110,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Unloading the material also unloads its shader when that is not raylib's default one.
         Raylib.UnloadMaterial(_material);
         _material = default;
+        _models.Dispose();
+        if (_instancedShader != null)
+            Raylib.UnloadShader(_instancedShader.Shader);
         _meshes.Dispose();
     }
 

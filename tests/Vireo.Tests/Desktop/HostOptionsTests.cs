@@ -19,6 +19,7 @@ public class HostOptionsTests
         { "--first-version 1.0.10 --test-mode", new HostOptions { FirstVersion = "1.0.10", TestMode = true } },
         { "--time-server 127.0.0.1 --headless", new HostOptions { TimeServer = "127.0.0.1", Headless = true } },
         { "--time-server time.example.org", new HostOptions { TimeServer = "time.example.org" } },
+        { "--gallery --frames 200 --screenshot g.png", new HostOptions { Gallery = true, Frames = 200, ScreenshotPath = "g.png" } },
         { "--help", new HostOptions { ShowHelp = true } },
         // Help wins over anything else on the line, even a mistake.
         { "--frames x -h", new HostOptions { ShowHelp = true } },
@@ -55,6 +56,7 @@ public class HostOptionsTests
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--gallery=all", "--gallery takes no value")]
     [InlineData("--time-server ../etc/x", "--time-server")]
     [InlineData("--time-server a;rm", "--time-server")]
     public void Bad_lines_print_one_error_line_and_exit_2(string line, string mentions)

@@ -6,36 +6,14 @@ namespace Vireo.Platform;
 /// An upright cylinder (a flat round slab when it is low): the arena's cells are these. It always stands along
 /// the world's vertical, whatever the tilt of its object; turning about the vertical changes nothing.
 /// </summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : RoundCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 1f;
-
-    /// <summary>Radius in the object's space (scaled by the larger horizontal scale).</summary>
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = CheckSize(value, nameof(value));
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Full height in the object's space (scaled by the vertical scale).</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = CheckSize(value, nameof(value));
-            ShapeChanged();
-        }
-    }
+    /// <summary>A cylinder of radius 0.5 and height 1.</summary>
+    public CylinderCollider() : base(1f) { }
 
     internal override WorldShape Build(in Pose pose)
     {
         var scale = Vector3.Abs(pose.Scale);
-        return WorldShape.Cylinder(WorldCenter(pose), _radius * MathF.Max(scale.X, scale.Z), _height * scale.Y * 0.5f);
+        return WorldShape.Cylinder(WorldCenter(pose), Radius * MathF.Max(scale.X, scale.Z), Height * scale.Y * 0.5f);
     }
 }

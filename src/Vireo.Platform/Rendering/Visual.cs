@@ -71,6 +71,9 @@ public sealed class Visual : Behaviour
     /// <summary>The world matrix to draw with: size, offset, then the object's transform.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
 
+    // Where the scene keeps this visual while it is live; -1 otherwise.
+    internal int sceneIndex = -1;
+
     /// <inheritdoc />
     protected override void OnEnabled() => Scene.AddVisual(this);
 

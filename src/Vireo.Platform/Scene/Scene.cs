@@ -146,9 +146,24 @@ public sealed class Scene
         _focus.Remove(behaviour);
     }
 
-    internal void AddVisual(Visual visual) => _visuals.Add(visual);
+    internal void AddVisual(Visual visual)
+    {
+        visual.sceneIndex = _visuals.Count;
+        _visuals.Add(visual);
+    }
 
-    internal void RemoveVisual(Visual visual) => _visuals.Remove(visual);
+    // Pools switch visuals on and off all match long: removal swaps in the last one instead of shifting the list.
+    internal void RemoveVisual(Visual visual)
+    {
+        var index = visual.sceneIndex;
+        if (index < 0 || index >= _visuals.Count || _visuals[index] != visual)
+            return;
+        var last = _visuals[^1];
+        _visuals[index] = last;
+        last.sceneIndex = index;
+        _visuals.RemoveAt(_visuals.Count - 1);
+        visual.sceneIndex = -1;
+    }
 
     // Start callbacks run in the order the behaviours became live; a start may make others live.
     internal void RunPendingStarts()

@@ -72,6 +72,28 @@ public class HierarchyTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
 
+    [Fact]
+    public void The_scene_lists_exactly_the_visuals_of_active_objects_through_any_switching()
+    {
+        using var kit = new SceneTestKit();
+        var objects = Enumerable.Range(0, 6).Select(i =>
+        {
+            var obj = kit.Scene.CreateObject("V" + i);
+            obj.AddComponent<Visual>();
+            return obj;
+        }).ToList();
+        objects[1].SetActive(false);
+        objects[4].SetActive(false);
+        objects[0].SetActive(false);
+        objects[4].SetActive(true);
+        objects[5].Destroy();
+        kit.Runner.Tick();
+
+        var expected = objects.Where(o => o.ActiveInHierarchy && !o.IsDestroyed).Select(o => o.GetComponent<Visual>()).ToHashSet();
+        Assert.Equal(expected.Count, kit.Scene.Visuals.Count);
+        Assert.True(expected.SetEquals(kit.Scene.Visuals));
+    }
+
     private sealed class Counter(Action onCreate) : Behaviour
     {
         protected override void OnCreate() => onCreate();

@@ -15,11 +15,12 @@ internal static class KeyBindings
         (KeyboardKey.Right, InputDirections.Right), (KeyboardKey.D, InputDirections.Right),
     ];
 
-    /// <summary>Escape (and a phone's back key) is Back; F3 toggles the debug overlay.</summary>
+    /// <summary>Escape (and a phone's back key) is Back; F3 toggles the debug overlay; Enter and Space confirm.</summary>
     public static readonly (KeyboardKey key, InputButtons button)[] Buttons =
     [
         (KeyboardKey.Escape, InputButtons.Back), (KeyboardKey.Back, InputButtons.Back),
         (KeyboardKey.F3, InputButtons.DebugOverlay),
+        (KeyboardKey.Enter, InputButtons.Confirm), (KeyboardKey.KpEnter, InputButtons.Confirm), (KeyboardKey.Space, InputButtons.Confirm),
     ];
 
     /// <summary>The steering directions whose keys <paramref name="isDown"/> reports held.</summary>

@@ -23,20 +23,26 @@ public static class GameScene
         bus.AddComponent<EventManager>();
         bus.SetActive(true);
 
+        SetUpPhysics(scene.Physics);
+
         var view = scene.CreateObject("SceneView", active: false);
-        view.AddComponent(new SceneView
+        var sceneView = view.AddComponent(new SceneView
         {
-            CameraPosition = new Vector3(0, 62, -52),
-            CameraTarget = new Vector3(0, 0, 6),
+            CameraPosition = PlayerStart + CameraOffset,
+            CameraTarget = PlayerStart + CameraLook,
+            FieldOfView = 46f,
             SkyColor = new Rgba(126, 200, 240),
         });
+        var follow = view.AddComponent<CameraFollow>();
 
         var engine = scene.CreateObject("Engine", active: false).AddComponent<Engine>();
         var gamification = scene.CreateObject("Gamification", active: false).AddComponent<Gamification>();
         var collectibles = scene.CreateObject("CollectibleManager", active: false).AddComponent<CollectibleManager>();
         var characters = scene.CreateObject("CharacterManager", active: false).AddComponent<CharacterManager>();
         var ring = scene.CreateObject("BattleRoyale", active: false).AddComponent<BattleRoyale>();
-        var player = scene.CreateObject("Player", active: false).AddComponent<Player>();
+        var playerObject = scene.Create(MatchTemplates.PlayerCharacter, PlayerStart, Quaternion.Identity);
+        var player = playerObject.GetComponent<Player>()!;
+        var detectorObject = scene.Create(MatchTemplates.PlayerDetector, PlayerStart, Quaternion.Identity);
         var tutorial = scene.CreateObject("TutorialManager", active: false).AddComponent<TutorialManager>();
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
         var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
@@ -47,6 +53,28 @@ public static class GameScene
         gamification.minRadius = data.minRadius;
         gamification.maxRadius = data.maxRadius;
         gamification.nicknames = data.nicknames;
+
+        var levels = data.gameSettingsLib[0].progression.data;
+        characters.player = player;
+        characters.enemyContainer = scene.CreateObject("Enemies", characters.Owner);
+        characters.characterPieceTemplate = MatchTemplates.CharacterPiece;
+        characters.characterTemplates = name => MatchTemplates.CharacterModel(name, levels);
+
+        collectibles.cellTemplate = MatchTemplates.Cell;
+        collectibles.collectibleTemplate = MatchTemplates.Collectible;
+        collectibles.eliminateFxTemplate = MatchTemplates.EliminateFx;
+        collectibles.bonusTemplates = MatchTemplates.Bonuses;
+        collectibles.bodyTemplates = MatchTemplates.CollectibleBody;
+        collectibles.collectibleContainer = scene.CreateObject("Collectibles", collectibles.Owner);
+        collectibles.collectiblePoolContainer = scene.CreateObject("CollectiblePool", collectibles.Owner, active: false);
+        collectibles.bodyPoolContainer = scene.CreateObject("BodyPool", collectibles.Owner, active: false);
+
+        player.detector = detectorObject.GetComponent<GridCellDetector>();
+        player.gridCellDetector = detectorObject.GetComponent<RigidBody>();
+        player.floatingJoystick = joystick;
+        player.earningCollector = scene.CreateObject("EarningCollector", ui.Owner).AddComponent<EarningCollector>();
+        player.cameraView = sceneView;
+        follow.character = player;
 
         engine.uiController = ui;
         engine.collectibleManager = collectibles;
@@ -65,11 +93,39 @@ public static class GameScene
         ring.Owner.SetActive(true);
         ui.Owner.SetActive(true);
         player.Owner.SetActive(true);
+        detectorObject.SetActive(true);
         tutorial.Owner.SetActive(true);
         remoteConfig.Owner.SetActive(true);
         awardChest.Owner.SetActive(true);
         joystick.Owner.SetActive(true);
         view.SetActive(true);
+    }
+
+    /// <summary>Where the player stands when the scene is built.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0.5f, 0f);
+
+    /// <summary>The camera's place relative to the player: behind and high, looking down at a phone-game angle.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 21f, -15f);
+
+    /// <summary>The point the camera looks at, relative to the player: a little ahead.</summary>
+    public static readonly Vector3 CameraLook = new(0f, 0f, 2.5f);
+
+    // Which layers meet: the cells only meet the player's detector, the collectibles never touch each other,
+    // and the characters, held on the ground plane, never touch the ground.
+    private static void SetUpPhysics(PhysicsWorld physics)
+    {
+        int[] all = [Layers.Default, Layers.Character, Layers.Collectible, Layers.Detector, Layers.GridCell, Layers.Environment, Layers.Ground, Layers.Obstacle, Layers.Render];
+        foreach (var layer in all)
+        {
+            if (layer != Layers.Detector)
+                physics.IgnoreLayerCollision(Layers.GridCell, layer);
+            if (layer != Layers.Character)
+                physics.IgnoreLayerCollision(Layers.Render, layer);
+            if (layer is not (Layers.GridCell or Layers.Character))
+                physics.IgnoreLayerCollision(Layers.Detector, layer);
+        }
+        physics.IgnoreLayerCollision(Layers.Collectible, Layers.Collectible);
+        physics.IgnoreLayerCollision(Layers.Character, Layers.Ground);
     }
 
     private static UIController BuildInterface(Scene scene)

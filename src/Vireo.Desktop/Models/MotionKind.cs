@@ -43,7 +43,7 @@ internal static class Motions
     /// <summary>The motion a <c>Visual.Motion</c> text names; anything else is <see cref="MotionKind.Idle"/>. Allocates nothing.</summary>
     public static MotionKind Parse(string? name) => name switch
     {
-        "Idle2" => MotionKind.Idle2,
+        "Idle2" or "Idle-2" => MotionKind.Idle2,
         "Run" => MotionKind.Run,
         "Attack" => MotionKind.Attack,
         "Victory" => MotionKind.Victory,

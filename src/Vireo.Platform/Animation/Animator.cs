@@ -4,7 +4,7 @@ namespace Vireo.Platform;
 /// Plays named states, each an <see cref="AnimationClip"/>, on game time. In its frame callback it delivers
 /// the named points the clip passed since the last frame, in timeline order, to every live component of the
 /// same object that implements <see cref="IAnimationEventReceiver"/>. A clip's time is the game time since
-/// <see cref="Play"/>, less the time the object spent inactive, so every behaviour that plays a state during
+/// <see cref="Play(string)"/>, less the time the object spent inactive, so every behaviour that plays a state during
 /// one frame gets the same timing whatever the order of the callbacks.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -21,10 +21,13 @@ public sealed class Animator : Behaviour
     private int _nextEvent;
     private int _playSerial;
 
+    /// <summary>The visual that shows the played state: its motion and motion time follow the animator.</summary>
+    public Visual? Shows { get; set; }
+
     /// <summary>The state played from the start each time the animator becomes live; null keeps the current one going.</summary>
     public string? DefaultState { get; set; }
 
-    /// <summary>The state last played, or null before the first <see cref="Play"/>.</summary>
+    /// <summary>The state last played, or null before the first <see cref="Play(string)"/>.</summary>
     public string? CurrentState { get; private set; }
 
     /// <summary>The clip of <see cref="CurrentState"/>.</summary>
@@ -54,7 +57,13 @@ public sealed class Animator : Behaviour
     public bool HasState(string name) => _states.ContainsKey(name);
 
     /// <summary>Plays a state from its start, even the one already playing. An unknown name is logged and ignored.</summary>
-    public void Play(string stateName)
+    public void Play(string stateName) => Play(stateName, 0f);
+
+    /// <summary>
+    /// Plays a state from <paramref name="startAt"/> (0 … 1) of its clip, so many copies of one model do not move in
+    /// step; points of the clip before that time are not delivered.
+    /// </summary>
+    public void Play(string stateName, float startAt)
     {
         if (!_states.TryGetValue(stateName, out var clip))
         {
@@ -63,15 +72,28 @@ public sealed class Animator : Behaviour
         }
         CurrentState = stateName;
         _clip = clip;
-        _stateTime = 0;
+        var offset = Math.Clamp(startAt, 0f, 1f) * (double)clip.Length;
+        _stateTime = offset;
         _completedLoops = 0;
         _nextEvent = 0;
+        while (_nextEvent < clip.EventCount && clip.EventAt(_nextEvent).Time < offset - Tolerance)
+            _nextEvent++;
         IsFinished = false;
         _playSerial++;
         if (IsActiveAndEnabled)
-            _startTime = Scene.Time.TimeAsDouble;
+            _startTime = Scene.Time.TimeAsDouble - offset;
         else
-            _elapsedWhileInactive = 0;
+            _elapsedWhileInactive = offset;
+        Show();
+    }
+
+    // The drawn pose follows the clip: the host reads the state's name and time from the visual.
+    private void Show()
+    {
+        if (Shows is not { } visual)
+            return;
+        visual.Motion = CurrentState ?? "Idle";
+        visual.MotionTime = (float)_stateTime;
     }
 
     /// <inheritdoc />
@@ -102,6 +124,8 @@ public sealed class Animator : Behaviour
             _stateTime = reachedEnd ? length : Math.Max(elapsed, 0);
             if (Deliver(clip, _stateTime, serial) && reachedEnd)
                 IsFinished = true;
+            if (_playSerial == serial)
+                Show();
             return;
         }
 
@@ -111,7 +135,8 @@ public sealed class Animator : Behaviour
             if (local + Tolerance < length)
             {
                 _stateTime = Math.Max(local, 0);
-                Deliver(clip, local, serial);
+                if (Deliver(clip, local, serial))
+                    Show();
                 return;
             }
             _stateTime = length;

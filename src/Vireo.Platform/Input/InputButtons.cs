@@ -12,4 +12,7 @@ public enum InputButtons
 
     /// <summary>Shows or hides the developer's debug overlay (F3).</summary>
     DebugOverlay = 2,
+
+    /// <summary>Confirm: Enter or Space on the desktop; presses the screen's main button.</summary>
+    Confirm = 4,
 }

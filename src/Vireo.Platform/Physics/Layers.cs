@@ -30,6 +30,9 @@ public static class Layers
     /// <summary>Obstacles standing in the arena.</summary>
     public const int Obstacle = 14;
 
+    /// <summary>The volume around the player inside which enemies keep running.</summary>
+    public const int Render = 15;
+
     /// <summary>A mask with every layer.</summary>
     public const int Everything = ~0;
 
@@ -98,6 +101,7 @@ public static class Layers
         names[Environment] = "Environment";
         names[Ground] = "Ground";
         names[Obstacle] = "Obstacle";
+        names[Render] = "Render";
         return names;
     }
 }

@@ -72,6 +72,8 @@ public sealed partial class RigidBody
             if (_angularDrag > 0f)
                 w *= 1f / (1f + _angularDrag * dt);
             w = FreeSpin(w);
+            if (w.LengthSquared() > _maxAngularVelocity * _maxAngularVelocity)
+                w = Vector3.Normalize(w) * _maxAngularVelocity;
             _velocity = v;
             _angularVelocity = w;
             pose.Position = hasMovePosition ? movePosition : pose.Position + v * dt;

@@ -16,6 +16,7 @@ public sealed partial class RigidBody : Component
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _maxAngularVelocity = float.PositiveInfinity;
     private bool _useGravity = true;
     private bool _isKinematic;
     private RigidBodyConstraints _constraints;
@@ -76,6 +77,13 @@ public sealed partial class RigidBody : Component
     {
         get => _angularDrag;
         set => _angularDrag = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag is zero or more.");
+    }
+
+    /// <summary>Fastest spin, radians per second (no limit unless set): a knock far from the centre of mass then makes a lively tumble, not a blur.</summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = !float.IsNaN(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The limit is zero or more.");
     }
 
     /// <summary>Axes the body may not move along or turn about.</summary>

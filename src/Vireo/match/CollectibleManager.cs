@@ -1,9 +1,13 @@
-using System.Collections;
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>The collectibles and bonuses of the arena. Until the cell grid exists it is ready at once.</summary>
+/// <summary>
+/// The collectibles and bonuses of the arena. It lays the collectibles out over a hexagonal grid of cells, keeps
+/// the resting ones filed by distance ring around the centre so the shrinking ring only looks at one ring, refills
+/// the centre when few are left, schedules the match's bonuses and recycles everything through pools.
+/// </summary>
 public sealed partial class CollectibleManager : Behaviour
 {
     /// <summary>The one instance.</summary>
@@ -11,36 +15,103 @@ public sealed partial class CollectibleManager : Behaviour
 
     private static CollectibleManager? _instance;
 
+    public readonly float marginRate = 0.2f;
+    public readonly float cellRadius = 5f;
+    public readonly float emptyRate = 0.25f;
+    public readonly float sectorWidth = 10f;
+    public readonly float collectibleRadius = 2f;
+    public readonly int collectibleMminCount = 10;
+
+    // Designer-set.
+    public ObjectTemplate? cellTemplate;
+    public ObjectTemplate? collectibleTemplate;
+    public ObjectTemplate? eliminateFxTemplate;
+    public ObjectTemplate[] bonusTemplates = [];
+    public SceneObject? collectibleContainer;
+    public SceneObject? collectiblePoolContainer;
+    public SceneObject? bodyPoolContainer;
+    public List<GridCell> cells = [];
+    public bool buildCells = true;
+    public bool showMarkers;
+    public ObjectTemplate? markerTemplate;
+    public bool canSpawnBonus;
+
+    /// <summary>The body template of each collectible kind, by the name the settings give.</summary>
+    public Func<string, ObjectTemplate?> bodyTemplates = _ => null;
+
+    // Working state.
+    public float cellWidth;
+    public int count;
+    public float previousRadius = -1f;
+    public readonly List<List<Vector3>> positions = [];
+    public readonly List<Collectible> staticCollectibles = [];
+    public readonly List<Collectible> movingCollectibles = [];
+    public readonly List<Collectible> garbage = [];
+    public readonly List<Collectible> collectiblePool = [];
+    public readonly Dictionary<CollectibleType, List<SceneObject>> bodyPool = [];
+    public readonly Dictionary<int, List<Collectible>> sectors = [];
+    public int currentSector;
+    public readonly List<Vector3> extraSpawnPositions = [];
+    public readonly List<SceneObject> eliminateFxPool = [];
+    public readonly Dictionary<BonusType, List<Bonus>> bonusPool = [];
+    public readonly List<Bonus> activeBonuses = [];
+    public readonly List<BonusType> bonusBox = [];
+    public float bonusSpawnFreq;
+    public float nextBonusSpawnTime;
+    public int positionAvailabilityMask;
+
     /// <summary>Set when start-up is done; the match cycle waits for it.</summary>
     public bool isReady;
 
     /// <summary>Matches prepared so far (diagnostics).</summary>
     public int preparedMatches;
 
+    /// <summary>The arena's start radius.</summary>
+    public float radius => Gamification.Instance?.radius ?? 0f;
+
+    /// <summary>The ring's squared radius.</summary>
+    public float arenaCheckRadius => Gamification.Instance?.arenaSqrRadius ?? 0f;
+
+    /// <summary>Collectibles in play.</summary>
+    public int remainingCount => staticCollectibles.Count + movingCollectibles.Count;
+
+    /// <summary>Speed of a fleeing collectible.</summary>
+    public float collectibleVelocity => Gamification.Instance?.gameSettings.character.collectibleVelocity ?? 0f;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
         if (!SceneSingleton.Claim(ref _instance, this))
             return;
-        isReady = true;
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => SceneSingleton.Release(ref _instance, this);
+
+    /// <inheritdoc />
+    protected override void OnStart()
     {
-        SceneSingleton.Release(ref _instance, this);
+        positionAvailabilityMask = Layers.MaskOf(Layers.Character) | Layers.MaskOf(Layers.Environment);
+        var usable = radius * (1f - marginRate);
+        var fillRate = Gamification.Instance?.gameSettings.collectibleFillRate ?? 0f;
+        count = (int)MathF.Round(usable * usable * MathF.PI / (collectibleRadius * collectibleRadius * MathF.PI) * fillRate);
+        if (buildCells)
+            Build(radius);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            cells[i].manager = this;
+            if (showMarkers)
+                cells[i].visible = true;
+        }
+        Resize(usable);
+        isReady = true;
     }
 
-    /// <summary>Spawns the match's collectibles and plans its bonuses.</summary>
-    public IEnumerator PrepareForMatch()
-    {
-        preparedMatches++;
-        yield break;
-    }
+    /// <summary>Whether nothing of the characters or the scenery lies under the point.</summary>
+    public bool CheckPositionAvailability(Vector3 pos)
+        => !Scene.Physics.Raycast(pos + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f, positionAvailabilityMask);
 
-    /// <summary>Returns the match's collectibles to their pools.</summary>
-    public void PrepareForRestart() { }
-
-    /// <summary>A bonus was taken.</summary>
-    public void BonusWasCollected() { }
+    /// <summary>Whether a sphere of <paramref name="castRadius"/> dropped onto the point meets no character or scenery.</summary>
+    public bool CheckPositionAvailability(Vector3 pos, float castRadius)
+        => !Scene.Physics.SphereCast(pos + new Vector3(0f, 10f, 0f), castRadius, -Vector3.UnitY, out _, 10f, positionAvailabilityMask);
 }

@@ -55,4 +55,24 @@ public sealed partial class Gamification
 
     /// <summary>The daily reward in effect, if any; the daily rewards set it.</summary>
     public DailyReward? activeDailyReward;
+
+    /// <summary>
+    /// Gems for each enemy the player eliminates: by the start level (1, 2, 2, then 2^(L − 3) + 2), capped by the
+    /// economy (a lower cap while replaying an older league), at least 1, times an active match-gem daily reward.
+    /// </summary>
+    public int eliminateGemEarning
+    {
+        get
+        {
+            var startLevel = playerStartLevel;
+            var basis = startLevel <= 2 ? startLevel : startLevel == 3 ? 2 : (1 << Math.Min(startLevel - 3, 30)) + 2;
+            var economy = gameSettings.economy;
+            var cap = leagueManager.isPlayingPreviousLeague ? economy.prevLeagueMaxEliminateGemEarning : economy.maxEliminateGemEarning;
+            var limited = Math.Max(1, Math.Min(basis, cap));
+            var factor = Config.dailyRewardsEnabled && activeDailyReward is { type: DailyRewardType.MatchGemEarnings, count: > 0 } reward
+                ? (int)reward.rate
+                : 1;
+            return factor * limited;
+        }
+    }
 }

@@ -47,6 +47,14 @@ public sealed partial class PopUp : AnimationEventHandler
             StartRoutine(Connect());
     }
 
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        // Until the pop-up has its own screen, Confirm (Enter or Space) is its start button.
+        if (type == PopUpType.Start && isStartButtonShown && Runtime.Current.Input.WasPressed(InputButtons.Confirm))
+            PressStartBattle();
+    }
+
     /// <summary>Hides the pop-up.</summary>
     public void Hide() => Owner.SetActive(false);
 

@@ -13,6 +13,9 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>The step shown.</summary>
     public int currentStep;
 
+    /// <summary>The enemy of the current step, if it has one.</summary>
+    public Character? currentEnemy;
+
     /// <inheritdoc />
     protected override void OnCreate() => SceneSingleton.Claim(ref _instance, this);
 

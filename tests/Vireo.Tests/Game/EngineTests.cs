@@ -59,9 +59,9 @@ public class EngineTests
         var gamification = Gamification.Instance!;
 
         ui.levelStart!.PressStartBattle();
-        Assert.True(Config.isPlayerAlive);
         Assert.Equal(1, CollectibleManager.Instance!.preparedMatches);
         game.Seconds(ui.levelStart.connectionDuration);
+        Assert.True(Config.isPlayerAlive); // the player is ready a fifth of a second into the preparation
         Assert.True(Config.isMatchActive);
         Assert.Equal(1, gamification.matchCount);
         Assert.Equal(1, game.Runtime.Prefs.GetInt("MatchCount"));

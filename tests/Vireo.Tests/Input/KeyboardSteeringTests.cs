@@ -46,7 +46,9 @@ public class KeyboardSteeringTests
     [InlineData("Escape", InputButtons.Back)]
     [InlineData("F3", InputButtons.DebugOverlay)]
     [InlineData("Escape+F3", InputButtons.Back | InputButtons.DebugOverlay)]
-    [InlineData("Up+Enter", InputButtons.None)]
+    [InlineData("Enter", InputButtons.Confirm)]
+    [InlineData("Space", InputButtons.Confirm)]
+    [InlineData("Up+Tab", InputButtons.None)]
     public void Named_buttons_come_from_their_keys(string keys, InputButtons expected)
     {
         var down = keys.Split('+').Select(Enum.Parse<KeyboardKey>).ToHashSet();

@@ -80,6 +80,9 @@ internal sealed class MatchKit : IDisposable
         return enemy;
     }
 
+    /// <summary>Takes every collectible and bonus off the field, so a fight or a path meets only what a test puts there.</summary>
+    public void ClearField() => Collectibles.PrepareForRestart();
+
     /// <summary>Puts the player at a point and lets the physics see it.</summary>
     public void MovePlayer(Vector3 position)
     {

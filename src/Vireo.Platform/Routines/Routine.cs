@@ -53,7 +53,11 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped its own routine, say by switching its object off.
+            if (!IsRunning)
+                return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

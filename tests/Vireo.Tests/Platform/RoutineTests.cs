@@ -110,4 +110,33 @@ public class RoutineTests
             throw new InvalidOperationException("broken");
         }
     }
+
+    // A screen that hides itself as its last act: the rest of that step still runs, and nothing is logged.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_switches_its_own_object_off_ends_cleanly(bool nested)
+    {
+        using var kit = new SceneTestKit();
+        var host = kit.Scene.CreateObject("H").AddComponent<RoutineHost>();
+        var after = false;
+        var routine = host.Run(nested ? Outer() : HideThenFinish());
+        kit.Runner.RunFrames(3);
+        Assert.True(after);
+        Assert.False(routine.IsRunning);
+        Assert.DoesNotContain(kit.Runtime.Log.RecentLines, l => l.Contains("ERROR"));
+
+        IEnumerator HideThenFinish()
+        {
+            yield return null;
+            host.Owner.SetActive(false);
+            after = true;
+        }
+
+        IEnumerator Outer()
+        {
+            yield return HideThenFinish();
+            after = false; // never reached: the routine ended with its object
+        }
+    }
 }

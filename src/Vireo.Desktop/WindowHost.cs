@@ -76,6 +76,7 @@ internal static class WindowHost
         {
             renderer.Attach(runner);
             var input = new RaylibInput();
+            var prompt = new PromptOverlay();
             var pacer = new FramePacer();
             var focused = true;
             long frame = 0;
@@ -103,11 +104,12 @@ internal static class WindowHost
                 Raylib.BeginDrawing();
                 renderer.Draw(runner.Scene);
                 JoystickOverlay.Draw(runtime.Input.Joystick);
+                prompt.Draw(runner.Scene);
                 renderer.DrawDebugOverlay();
                 Raylib.EndDrawing();
             }
 
-            return SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); }, stderr)
+            return SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); }, stderr)
                 ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)

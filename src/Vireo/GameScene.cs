@@ -105,7 +105,7 @@ public static class GameScene
     public static readonly Vector3 PlayerStart = new(0f, 0.5f, 0f);
 
     /// <summary>The camera's place relative to the player: behind and high, looking down at a phone-game angle.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 21f, -15f);
+    public static readonly Vector3 CameraOffset = new(0f, 18f, -13.5f);
 
     /// <summary>The point the camera looks at, relative to the player: a little ahead.</summary>
     public static readonly Vector3 CameraLook = new(0f, 0f, 2.5f);

@@ -19,7 +19,7 @@ public static class MatchTemplates
     public const float DetectorHalfSize = 16f;
 
     /// <summary>Radius of a character's trigger that wakes collectibles up.</summary>
-    public const float CharacterTriggerRadius = 3f;
+    public const float CharacterTriggerRadius = 2.5f;
 
     private static readonly Dictionary<string, ObjectTemplate> CharacterModels = new(StringComparer.Ordinal);
 

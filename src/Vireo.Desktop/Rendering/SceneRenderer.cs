@@ -88,21 +88,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var visuals = scene.Visuals;
         stats.Visuals = visuals.Count;
         _batches.Collect(visuals);
+        DrawShapes(translucent: false, ref stats);
+        _models.Draw(_batches, viewMatrix * projection, ref stats);
+        // Glows and bubbles go over everything solid and do not hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawShapes(translucent: true, ref stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Stats = stats;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawShapes(bool translucent, ref RenderStats stats)
+    {
         for (var i = 0; i < _batches.ShapeCount; i++)
         {
             var visual = _batches.Shape(i);
+            if (visual.Color.A < 255 != translucent)
+                continue;
             ref readonly var mesh = ref _meshes[visual.Shape];
             _shader?.SetLit(visual.Lit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(visual.Color);
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(RenderSpace.Model(visual.WorldMatrix)));
             stats.Add(mesh.TriangleCount, 1);
         }
-        _models.Draw(_batches, viewMatrix * projection, ref stats);
-        Stats = stats;
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
     }
 
     public void Dispose()

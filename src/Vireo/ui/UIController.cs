@@ -38,7 +38,7 @@ public sealed partial class UIController : AnimationEventHandler
     /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
     public string? prompt
         => levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
-            : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR THE NEXT BATTLE"
+            : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
 
     /// <summary>Opens the start pop-up unless it is already shown.</summary>

@@ -94,6 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawShapes(translucent: true, ref stats);
+        DrawRings(scene.Rings, ref stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Stats = stats;
@@ -116,6 +117,50 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(RenderSpace.Model(visual.WorldMatrix)));
             stats.Add(mesh.TriangleCount, 1);
         }
+    }
+
+    // Flat bands (the ring's line, the shading outside it) straight into raylib's batch, seen from either side.
+    private static void DrawRings(IReadOnlyList<RingVisual> rings, ref RenderStats stats)
+    {
+        if (rings.Count == 0)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        for (var r = 0; r < rings.Count; r++)
+        {
+            var ring = rings[r];
+            var centre = ring.Transform.Position;
+            var segments = Math.Max(3, ring.Segments);
+            var inner = ToColor(ring.Color);
+            var outer = ToColor(ring.OuterColor ?? ring.Color);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i < segments; i++)
+            {
+                var a0 = i * MathF.Tau / segments;
+                var a1 = (i + 1) * MathF.Tau / segments;
+                var (s0, c0) = MathF.SinCos(a0);
+                var (s1, c1) = MathF.SinCos(a1);
+                var i0 = RenderSpace.ToRender(centre + new Vector3(s0 * ring.InnerRadius, 0f, c0 * ring.InnerRadius));
+                var i1 = RenderSpace.ToRender(centre + new Vector3(s1 * ring.InnerRadius, 0f, c1 * ring.InnerRadius));
+                var o0 = RenderSpace.ToRender(centre + new Vector3(s0 * ring.OuterRadius, 0f, c0 * ring.OuterRadius));
+                var o1 = RenderSpace.ToRender(centre + new Vector3(s1 * ring.OuterRadius, 0f, c1 * ring.OuterRadius));
+                Vertex(inner, i0);
+                Vertex(outer, o0);
+                Vertex(outer, o1);
+                Vertex(inner, i0);
+                Vertex(outer, o1);
+                Vertex(inner, i1);
+            }
+            Rlgl.End();
+            stats.Add(segments * 2, 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Color color, Vector3 at)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
     public void Dispose()

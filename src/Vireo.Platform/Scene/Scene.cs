@@ -16,6 +16,7 @@ public sealed class Scene
     private readonly BehaviourList _afterFrame = new();
     private readonly BehaviourList _focus = new();
     private readonly List<Visual> _visuals = new();
+    private readonly List<RingVisual> _rings = new();
     private readonly Action<Behaviour> _callFrame = b => b.CallFrame();
     private readonly Action<Behaviour> _callPhysics = b => b.CallPhysicsStep();
     private readonly Action<Behaviour> _callAfterFrame = b => b.CallAfterFrame();
@@ -53,6 +54,9 @@ public sealed class Scene
 
     /// <summary>Visuals of active objects, for the host to draw.</summary>
     public IReadOnlyList<Visual> Visuals => _visuals;
+
+    /// <summary>Rings of active objects, for the host to draw.</summary>
+    public IReadOnlyList<RingVisual> Rings => _rings;
 
     /// <summary>True once the scene has been torn down by a reload or shutdown.</summary>
     public bool IsUnloaded { get; private set; }
@@ -163,6 +167,24 @@ public sealed class Scene
         last.sceneIndex = index;
         _visuals.RemoveAt(_visuals.Count - 1);
         visual.sceneIndex = -1;
+    }
+
+    internal void AddRing(RingVisual ring)
+    {
+        ring.sceneIndex = _rings.Count;
+        _rings.Add(ring);
+    }
+
+    internal void RemoveRing(RingVisual ring)
+    {
+        var index = ring.sceneIndex;
+        if (index < 0 || index >= _rings.Count || _rings[index] != ring)
+            return;
+        var last = _rings[^1];
+        _rings[index] = last;
+        last.sceneIndex = index;
+        _rings.RemoveAt(_rings.Count - 1);
+        ring.sceneIndex = -1;
     }
 
     // Start callbacks run in the order the behaviours became live; a start may make others live.

@@ -3,8 +3,9 @@ using Vireo.Platform;
 namespace Vireo;
 
 /// <summary>
-/// The roster of the match: the enemies alive, the pools of enemies, level models and character pieces. The
-/// spawning of enemies joins it with the enemies themselves; today it owns the models and the pieces.
+/// The roster of the match: the enemies alive, the pools of enemies, level models and character pieces, the plan
+/// of enemy behaviours and the queue of enemy levels. Each frame it spawns enemies round the player at the pace
+/// the rules set, lets fake participants drop out and quietly removes enemies that drifted away.
 /// </summary>
 public sealed partial class CharacterManager : Behaviour
 {
@@ -15,15 +16,23 @@ public sealed partial class CharacterManager : Behaviour
 
     public Player? player;
     public SceneObject? enemyContainer;
+    public UIController? uiController;
+    public ObjectTemplate? enemyTemplate;
     public ObjectTemplate? characterPieceTemplate;
 
     /// <summary>The model template of each level, by the template name the progression gives.</summary>
     public Func<string, ObjectTemplate?> characterTemplates = _ => null;
 
+    /// <summary>The enemies alive, in spawn order (the roster's own are <see cref="Enemy"/>).</summary>
     public readonly List<Character> enemies = [];
+    public float nextSpawnTime;
+    public float nextFakeRemoveTime;
+    public readonly List<Enemy> enemyPool = [];
     public readonly Dictionary<int, List<SceneObject>> characterPool = [];
     public readonly Dictionary<SceneObject, int> characterPiecePoints = [];
     public readonly List<SceneObject> characterPiecePool = [];
+    public readonly List<EnemyBehaviour> behaviours = [];
+    public List<int> enemySpawnLevels = [];
 
     /// <summary>Enemies alive in the arena.</summary>
     public int activeEnemyCount => enemies.Count;
@@ -39,52 +48,107 @@ public sealed partial class CharacterManager : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (Gamification.Instance is not { } rules)
+            return;
+        nextSpawnTime = rules.enemySpawnTime;
+        nextFakeRemoveTime = rules.fakeEnemyRemoveTime;
+    }
+
+    /// <inheritdoc />
     protected override void OnDestroyed()
     {
         SceneSingleton.Release(ref _instance, this);
     }
 
-    /// <summary>Plans the match's enemies.</summary>
-    public void PrepareForMatch() { }
+    /// <summary>The match's behaviour plan (the first enemy always passes by) and its queue of enemy levels.</summary>
+    public void PrepareForMatch()
+    {
+        var rules = Gamification.Instance;
+        if (rules == null)
+            return;
+        behaviours.Clear();
+        var distribution = rules.gameSettings.progression.behaviourDistribution;
+        var total = 0f;
+        foreach (var entry in distribution)
+            total += entry.weight;
+        var n = rules.participants.Count;
+        if (total > 0f)
+        {
+            foreach (var entry in distribution)
+            {
+                var copies = (int)MathF.Ceiling(2f * n * entry.weight / total);
+                for (var i = 0; i < copies; i++)
+                    behaviours.Add(entry.behaviour);
+            }
+        }
+        behaviours.Shuffle();
+        if (behaviours.Count > 0)
+            behaviours[0] = EnemyBehaviour.PassBy;
+        enemySpawnLevels = rules.GetEnemyLevelPool();
+    }
 
-    /// <summary>The player's match ended: enemies drop their targets.</summary>
+    /// <summary>The player's match ended: enemies drop their targets; after a death match the arena freezes.</summary>
     public void PrepareEndingMatch(GameEventType reason)
     {
         lastEndReason = reason;
         for (var i = 0; i < enemies.Count; i++)
         {
-            enemies[i].target = null;
-            enemies[i].chaser = null;
+            var enemy = enemies[i];
+            enemy.target = null;
+            enemy.chaser = null;
             if (reason == GameEventType.DeathMatchOver)
             {
-                enemies[i].Stop();
-                enemies[i].state = CharacterState.Idle;
+                enemy.Stop();
+                enemy.state = CharacterState.Idle;
             }
         }
     }
 
-    /// <summary>Returns the characters and the pieces to their pools.</summary>
+    /// <summary>Returns the enemies and the pieces to their pools.</summary>
     public void PrepareForRestart()
     {
         for (var i = enemies.Count - 1; i >= 0; i--)
             RemoveEnemy(enemies[i]);
+        behaviours.Clear();
         for (var i = 0; i < characterPieceOwners.Count; i++)
         {
             var piece = characterPieceOwners[i];
             if (piece.ActiveSelf)
                 RemoveCharacterPiece(piece);
         }
+        enemySpawnLevels.Clear();
     }
 
     /// <summary>An enemy leaves the match: its model goes back to the pool and it is switched off.</summary>
-    public void RemoveEnemy(Character enemy)
+    public void RemoveEnemy(Character character)
     {
-        enemies.Remove(enemy);
-        enemy.PoolCharacter();
-        if (player != null && player.chaser == enemy)
-            enemy.target = null;
-        enemy.state = CharacterState.Idle;
-        enemy.Owner.SetActive(false);
+        enemies.Remove(character);
+        if (character is Enemy enemy && !enemyPool.Contains(enemy))
+            enemyPool.Add(enemy);
+        character.PoolCharacter();
+        if (player != null && player.chaser == character)
+            character.target = null;
+        character.state = CharacterState.Idle;
+        character.Owner.SetActive(false);
+        uiController?.PoolPowerBar(character);
         Gamification.Instance?.CheckLastOneStanding();
+    }
+
+    /// <summary>Ranks the player among the enemies alive by level, then points; a tie places the player first.</summary>
+    public void CalculatePlayerRanking()
+    {
+        var rules = Gamification.Instance;
+        if (rules == null)
+            return;
+        var playerScore = rules.playerLevel * 1000 + rules.currentCollection;
+        var ahead = 0;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].level * 1000 + enemies[i].collectedCount > playerScore)
+                ahead++;
+        }
+        rules.matchStats.ranking = 1 + ahead;
     }
 }

@@ -41,6 +41,15 @@ public sealed partial class UIController : AnimationEventHandler
             : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
 
+    /// <summary>Gives an enemy its power bar; the bars come with the in-match display.</summary>
+    public void CreatePowerBar(Character character) { }
+
+    /// <summary>Returns an enemy's power bar to the pool.</summary>
+    public void PoolPowerBar(Character character) { }
+
+    /// <summary>Moves the power bars over their enemies.</summary>
+    public void UpdatePowerBarPositions(List<Character> enemies) { }
+
     /// <summary>Opens the start pop-up unless it is already shown.</summary>
     public void ShowLevelStart()
     {

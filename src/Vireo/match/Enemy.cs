@@ -1,0 +1,262 @@
+using System.Numerics;
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>
+/// A rival creature, shown as another online player. It always runs at a destination: a character it chases or
+/// stalks, a collectible it noticed, the centre when the ring closes in, or a random point. It chases weaker
+/// characters, gives a chase up after the designers' times and distances, slows down while chasing, eats what it
+/// runs into and eliminates weaker enemies it touches.
+/// </summary>
+public sealed class Enemy : Character
+{
+    /// <summary>Half the side of the square random destinations are drawn in.</summary>
+    public const float randTargetDistance = 300f;
+
+    public Transform? powerBarLocation;
+    public SceneObject? targetCollectible;
+    public bool wasDetected;
+    public bool didLeaveDetector;
+    public float spawnTime;
+    public float chaseStartTime;
+    public Character? potentialTarget;
+
+    /// <summary>"3/10": the points towards the level's target, for the power bar.</summary>
+    public string collectionLabel => collectedCount + "/" + (Gamification.Instance?.TargetPoint(level) ?? 0);
+
+    /// <summary>The share of the level's target collected, for the power bar.</summary>
+    public float fillRate => collectedCount / (float)Math.Max(1, Gamification.Instance?.TargetPoint(level) ?? 1);
+
+    /// <summary>The destination it runs at.</summary>
+    public Vector3 destination => targetPos;
+
+    /// <summary>The chase speed factor (1 at the start of a chase, shrinking while it lasts).</summary>
+    public float chaseFactor => chaseVelocityMultiplier;
+
+    /// <inheritdoc />
+    public override Character? target
+    {
+        get => base.target;
+        set
+        {
+            base.target = value;
+            if (value == null)
+                return;
+            potentialTarget = null;
+            chaseStartTime = Runtime.Current.Time.Time;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        side = CharacterSide.Enemy;
+        base.OnCreate();
+    }
+
+    /// <summary>Ready for another match: nothing noticed, nothing chased, free to move.</summary>
+    public void Reset()
+    {
+        wasDetected = false;
+        didLeaveDetector = false;
+        isLastFive = false;
+        isFrozen = false;
+        if (capsuleCollider != null)
+            capsuleCollider.Enabled = true;
+        target = null;
+        targetCollectible = null;
+        chaseVelocityMultiplier = 1f;
+        speedMultiplier = 1f;
+        activeBonus = BonusType.None;
+    }
+
+    /// <inheritdoc />
+    public override void SetTarget(Vector3 pos)
+    {
+        targetPos = pos;
+        if (state != CharacterState.Run)
+            state = CharacterState.Run;
+    }
+
+    /// <summary>Runs at a random point of the big square round the arena.</summary>
+    public void SetTarget()
+    {
+        var random = Runtime.Current.Rules;
+        targetPos = new Vector3(random.Range(-randTargetDistance, randTargetDistance), Transform.Position.Y,
+            random.Range(-randTargetDistance, randTargetDistance));
+        state = CharacterState.Run;
+    }
+
+    /// <summary>Turns the body towards the destination.</summary>
+    public void LookAtTarget()
+    {
+        if (body == null)
+            return;
+        var to = targetPos - Transform.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-8f)
+            return;
+        body.Rotation = Quaternion.Slerp(body.Rotation, Transform.LookRotation(to, Vector3.UnitY), GameTime.PhysicsStep * 10f);
+    }
+
+    /// <summary>Runs at the destination; arrived with nothing to chase, it picks a random one.</summary>
+    public void RunToTarget()
+    {
+        var position = Transform.Position;
+        var to = targetPos - position;
+        to.Y = 0f;
+        targetDir = to.LengthSquared() > 0f ? Vector3.Normalize(to) : Vector3.Zero;
+        velocity = targetDir * (Settings?.characterVelocity ?? 0f) * GameTime.PhysicsStep * 60f * chaseVelocityMultiplier * speedMultiplier;
+        if (rigidBody != null)
+        {
+            rigidBody.Velocity = velocity;
+            rigidBody.AngularVelocity = Vector3.Zero;
+        }
+        if (to.LengthSquared() < 1f && target == null && targetCollectible == null)
+            SetTarget();
+    }
+
+    /// <inheritdoc />
+    protected override void OnPhysicsStep()
+    {
+        if (!Config.isMatchActive || state != CharacterState.Run)
+            return;
+        var height = Transform.Position.Y;
+        if (target is { } chased)
+        {
+            var at = chased.Transform.Position;
+            targetPos = new Vector3(at.X, height, at.Z);
+            if (!Config.matchTutorialActive && ShallGiveUp(chased))
+            {
+                SetTarget();
+                target = null;
+            }
+            UpdateChaseSpeed();
+        }
+        else if (potentialTarget is { } stalked)
+        {
+            var at = stalked.Transform.Position;
+            targetPos = new Vector3(at.X, height, at.Z);
+        }
+        else if (targetCollectible is { } noticed)
+        {
+            if (!noticed.ActiveInHierarchy)
+            {
+                SetTarget();
+                targetCollectible = null;
+            }
+            else
+            {
+                var at = noticed.Transform.Position;
+                targetPos = new Vector3(at.X, height, at.Z);
+            }
+        }
+        LookAtTarget();
+        RunToTarget();
+        CheckSafeArea();
+    }
+
+    // The first reason that holds ends the chase.
+    private bool ShallGiveUp(Character chased)
+    {
+        if (IsWeakerThan(chased))
+            return true;
+        var settings = Settings;
+        var rules = Gamification.Instance;
+        if (settings == null || rules == null)
+            return false;
+        var now = Runtime.Current.Time.Time;
+        if (Config.isEasyChase && now - chaseStartTime > settings.enemyMaxChaseDuration)
+            return true;
+        var since = Config.isEasyChase ? chaseStartTime : spawnTime;
+        if (now - since > settings.enemyInitialChaseDuration
+            && Vector3.DistanceSquared(Transform.Position, chased.Transform.Position) > rules.enemyStopChaseRangeSqr)
+            return true;
+        return !chased.Owner.ActiveInHierarchy;
+    }
+
+    // A chase slows down step by step and bounces back to full speed at the minimum; never in the death match.
+    private void UpdateChaseSpeed()
+    {
+        var rules = Gamification.Instance;
+        var minimum = Settings?.minChaseVelocityMultiplier ?? 0f;
+        if ((rules?.deathMatchStarted ?? false) || chaseVelocityMultiplier <= minimum)
+        {
+            if (chaseVelocityMultiplier < 1f)
+                chaseVelocityMultiplier = 1f;
+        }
+        else
+        {
+            chaseVelocityMultiplier *= rules?.chaseVelocityDecrement ?? 1f;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.Tag;
+        if (!wasDetected && tag == DetectorTag)
+        {
+            wasDetected = true;
+        }
+        else if (tag == EnemyTag)
+        {
+            if (Player.FindCharacter(other.Owner) is Enemy rival && rival != this && target == null
+                && rival.chaser == null && rival.target == null && IsStrongerThan(rival))
+                target = rival;
+        }
+        else if (tag == PlayerTag)
+        {
+            if (Player.FindCharacter(other.Owner) is Player player)
+            {
+                if (IsStrongerThan(player) && target == null)
+                {
+                    if (player.chaser is { } previous && previous != this)
+                    {
+                        previous.target = null;
+                        previous.Divert(other.Transform.Position, false);
+                    }
+                    target = player;
+                }
+                else if (IsWeakerThan(player))
+                {
+                    Divert(other.Transform.Position, true);
+                }
+            }
+        }
+        else if (tag is CollectibleTag or CharacterPieceTag)
+        {
+            if (target == null && targetCollectible == null && other.Owner.ActiveInHierarchy)
+                targetCollectible = other.Owner;
+        }
+        base.OnTriggerEnter(other);
+    }
+
+    /// <inheritdoc />
+    public override void OnTriggerExit(Collider other)
+    {
+        if (wasDetected && other.Tag == DetectorTag)
+            didLeaveDetector = true;
+        base.OnTriggerExit(other);
+    }
+
+    /// <inheritdoc />
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Collider;
+        if (other.Tag != EnemyTag)
+        {
+            base.OnCollisionEnter(collision);
+            return;
+        }
+        // Both enemies hear the touch; only the stronger acts, and equals pass each other unharmed.
+        if (Player.FindCharacter(other.Owner) is not Enemy rival || rival == this || rival.state == CharacterState.Die)
+            return;
+        if (!IsStrongerThan(rival) || rival.activeBonus == BonusType.Shield)
+            return;
+        if (target == rival)
+            target = null;
+        rival.DidGetEliminated(nickname, EliminationType.Defeat);
+    }
+}

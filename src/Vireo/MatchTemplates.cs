@@ -99,7 +99,30 @@ public static class MatchTemplates
         player.body = body.Transform;
         player.upgradeFx = Effect(root, "UpgradeFx", new Rgba(255, 236, 120, 150), new Vector3(3.6f, 0.6f, 3.6f), new Vector3(0f, 0.2f, 0f), 0.6f);
         player.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
-        player.speedTrail = Effect(root, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.4f, 0.25f, 3.2f), new Vector3(0f, -0.3f, 0f), 0.2f);
+        player.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
+    }, startsActive: false);
+
+    /// <summary>A rival creature without its model: body holder, trigger (under the body, so the rival is its grandparent), bar anchor, effects.</summary>
+    public static readonly ObjectTemplate EnemyCharacter = new("Enemy", root =>
+    {
+        root.Tag = Character.EnemyTag;
+        root.Layer = Layers.Character;
+        root.AddComponent(new RigidBody { UseGravity = false, Constraints = RigidBodyConstraints.Upright, Drag = 0f });
+        var scene = root.Scene;
+        var body = scene.CreateObject("Body", root);
+        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var trigger = scene.CreateObject("Trigger", body);
+        trigger.Tag = Character.EnemyTag;
+        trigger.Layer = Layers.Character;
+        trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        trigger.AddComponent(new SphereCollider { IsTrigger = true, Radius = CharacterTriggerRadius });
+        var bar = scene.CreateObject("PowerBarLocation", root);
+        bar.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        var enemy = root.AddComponent<Enemy>();
+        enemy.body = body.Transform;
+        enemy.powerBarLocation = bar.Transform;
+        enemy.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
+        enemy.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
     }, startsActive: false);
 
     /// <summary>The player's detection box, on its own body, with the volume inside which enemies keep running.</summary>

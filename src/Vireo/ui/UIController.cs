@@ -41,6 +41,48 @@ public sealed partial class UIController : AnimationEventHandler
             : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
 
+    /// <summary>Whether the death-match clock is shown.</summary>
+    public bool isDeathMatchClockShown;
+
+    /// <summary>The death-match clock's text, "00:30" down to "00:00".</summary>
+    public string deathMatchTimeTxt = "";
+
+    private int _shownRemaining = -1;
+
+    /// <inheritdoc />
+    protected override void OnFrame() => UpdateDeathMatchClock();
+
+    // The death match runs for the designers' whole seconds; when it runs out, the ranking decides the match.
+    private void UpdateDeathMatchClock()
+    {
+        var rules = Gamification.Instance;
+        if (rules == null || !Config.isMatchActive || !rules.deathMatchStarted)
+            return;
+        var bus = EventManager.Instance;
+        if (!isDeathMatchClockShown)
+        {
+            isDeathMatchClockShown = true;
+            _shownRemaining = -1;
+            bus?.SendMatchAlertEvent("DEATH MATCH STARTED", MatchAlertColor.Red, 3f);
+            bus?.SendEvent(SoundEventType.DeathMatchStarted);
+            bus?.SendAnalyticsEvent(AnalyticsType.MatchActions, "DeathMatchStarted", "Match", rules.matchCount);
+        }
+        var duration = rules.gameSettings.deathMatchDuration;
+        var elapsed = (int)MathF.Round(Runtime.Current.Time.Time - rules.deathMatchStartTime);
+        var remaining = Math.Clamp(duration - elapsed, 0, duration);
+        if (remaining != _shownRemaining)
+        {
+            _shownRemaining = remaining;
+            deathMatchTimeTxt = "00:" + remaining.ToString("00");
+        }
+        if (remaining > 0)
+            return;
+        rules.deathMatchStartTime = 0f;
+        CharacterManager.Instance?.CalculatePlayerRanking();
+        bus?.SendEvent(GameEventType.DeathMatchOver);
+        bus?.SendMatchAlertEvent("DEATH MATCH OVER", MatchAlertColor.Red, 0f);
+    }
+
     /// <summary>Gives an enemy its power bar; the bars come with the in-match display.</summary>
     public void CreatePowerBar(Character character) { }
 
@@ -73,6 +115,9 @@ public sealed partial class UIController : AnimationEventHandler
                 break;
             case GameEventType.DeathMatchOver:
                 StartRoutine(LevelEnd(deathMatchEndDelay));
+                break;
+            case GameEventType.CleanUpMatch:
+                isDeathMatchClockShown = false;
                 break;
             case GameEventType.ShowMergeManager:
                 mergeManager?.Owner.SetActive(true);

@@ -35,11 +35,15 @@ internal sealed class BusLog
 /// <summary>Set-ups shared by the character and player tests, on top of the match kit.</summary>
 internal static class CharacterFixture
 {
-    /// <summary>A field with nothing on it and no bonus due, so only what a test places meets the characters.</summary>
+    /// <summary>
+    /// A field with nothing on it, no bonus due and no rival to come, so only what a test places meets the
+    /// characters.
+    /// </summary>
     public static void Quiet(this MatchKit kit)
     {
         kit.ClearField();
         kit.Collectibles.bonusBox.Clear();
+        kit.Roster.nextSpawnTime = 0f;
     }
 
     /// <summary>A bonus of a kind standing at a point of the ground, ready to be picked up.</summary>

@@ -94,11 +94,11 @@ public class CharacterTests
 
         var piece = pieces.First(p => p.ActiveSelf);
         eater.rigidBody!.Position = new Vector3(piece.Transform.Position.X + 3f, 0.5f, piece.Transform.Position.Z);
-        eater.rigidBody.Velocity = new Vector3(-4f, 0f, 0f);
-        kit.Seconds(1.5, () =>
+        // The eater heads for the piece, wherever it rolls.
+        kit.Seconds(2, () =>
         {
-            if (eater.level == 4)
-                eater.rigidBody.Velocity = Vector3.Zero;
+            var towards = CharacterFixture.Flat(piece.Transform.Position - eater.rigidBody.Position);
+            eater.rigidBody.Velocity = piece.ActiveSelf && towards.LengthSquared() > 1e-4f ? 4f * Vector3.Normalize(towards) : Vector3.Zero;
         });
 
         Assert.False(piece.ActiveSelf);
@@ -135,35 +135,52 @@ public class CharacterTests
         Assert.Null(second.chaser);
     }
 
-    [Fact]
-    public void A_shield_keeps_a_character_in_past_the_ring_until_it_runs_out()
+    // The player's own steps check the ring; an enemy is checked here, as its steps would.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shield_keeps_a_character_in_past_the_ring_until_it_runs_out(bool isPlayer)
     {
         using var kit = MatchKit.Started();
         kit.Quiet();
         var log = new BusLog();
-        var enemy = kit.SpawnEnemy(2, 0, new Vector3(0f, 0.5f, 10f), "Shielded");
-        var start = kit.GiveBonus(enemy, BonusType.Shield);
-        var duration = kit.Rules.GetBonusDuration(BonusType.Shield, isPlayer: false);
-        Assert.True(enemy.shield == null || enemy.shield.ActiveSelf);
+        Character character;
+        if (isPlayer)
+        {
+            kit.MovePlayer(new Vector3(0f, 0.5f, 10f));
+            character = kit.Player;
+        }
+        else
+        {
+            character = kit.SpawnEnemy(2, 0, new Vector3(0f, 0.5f, 10f), "Shielded");
+        }
+        var start = kit.GiveBonus(character, BonusType.Shield);
+        var duration = kit.Rules.GetBonusDuration(BonusType.Shield, isPlayer);
+        Assert.True(character.shield == null || character.shield.ActiveSelf);
 
         var outside = new Vector3(0f, 0.5f, kit.Rules.arenaRadius + 3f);
-        enemy.rigidBody!.Position = outside;
+        if (isPlayer)
+            kit.MovePlayer(outside);
+        else
+            character.rigidBody!.Position = outside;
         var eliminatedAt = -1f;
         kit.Seconds(duration + 0.5, () =>
         {
-            if (!enemy.Owner.ActiveSelf)
+            if (eliminatedAt >= 0f)
                 return;
-            enemy.CheckSafeArea();
-            if (!enemy.Owner.ActiveSelf)
+            if (!isPlayer && character.Owner.ActiveSelf)
+                character.CheckSafeArea();
+            if (!character.Owner.ActiveSelf)
                 eliminatedAt = kit.Game.Runtime.Time.Time;
         });
 
-        Assert.Equal(kit.Rules.arenaSqrRadius + 6f * kit.Rules.arenaRadius + 9f, enemy.distanceToCenter, 1f);
+        Assert.Equal(kit.Rules.arenaSqrRadius + 6f * kit.Rules.arenaRadius + 9f, character.distanceToCenter, 1f);
         Assert.True(eliminatedAt >= start + duration, $"eliminated {eliminatedAt - start} s after the shield, which lasts {duration} s");
         Assert.True(eliminatedAt <= start + duration + 2f / 60f, $"still in {eliminatedAt - start} s after the shield, which lasts {duration} s");
-        Assert.DoesNotContain(enemy, kit.Roster.enemies);
-        Assert.Contains(("", "Shielded", false, EliminationType.BattleRoyale), log.Announcements);
-        Assert.Contains((enemy, BonusType.None, eliminatedAt), log.Bonuses);
+        Assert.Equal([("", isPlayer ? "You" : "Shielded", isPlayer, EliminationType.BattleRoyale)], log.Announcements);
+        Assert.Contains(log.Bonuses, b => b.character == character && b.type == BonusType.None);
+        if (!isPlayer)
+            Assert.DoesNotContain(character, kit.Roster.enemies);
     }
 
     [Fact]
@@ -404,6 +421,14 @@ public class CharacterTests
         {
             Assert.Equal(worth, kit.Rules.matchStats.collectiblePoints);
             Assert.Contains(piece ? SoundEventType.CollectCharacterPiece : SoundEventType.CollectStandard, log.Sounds);
+            if (!piece)
+            {
+                // The bite, then back to standing.
+                Assert.Equal("Attack", eater.animator!.CurrentState);
+                kit.Seconds(0.6);
+                Assert.Equal("Idle", eater.animator.CurrentState);
+                Assert.Equal(CharacterState.Idle, eater.state);
+            }
         }
         else
         {

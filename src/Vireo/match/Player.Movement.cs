@@ -100,6 +100,8 @@ public sealed partial class Player
         if (step == 4 && tutorial.currentEnemy is { } enemy
             && Vector3.DistanceSquared(position, enemy.Transform.Position) > TutorialEscapeSqrDistance)
         {
+            // The stick is let go, as for every win, so the escape is won once and not again at every step.
+            Config.isPointerDown = false;
             tutorial.StepCompleteHandler(4);
             EventManager.Instance?.SendEvent(GameEventType.PlayerDidWin);
         }

@@ -33,9 +33,11 @@ internal static class HeadlessHost
                 stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
                 return ExitCodes.Failure;
             }
+            var run = new MatchRun(options, session);
+            input = run.Input ?? input;
             try
             {
-                for (long frame = 0; !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+                for (long frame = 0; !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     session.Runtime.Input.Feed(input.NextFrame());
                     runner.Tick();
@@ -47,6 +49,8 @@ internal static class HeadlessHost
                 stderr.WriteLine($"error: the game failed while running: {e.Message}");
                 return ExitCodes.Failure;
             }
+            if (!run.Finish(session.Seed, stdout, stderr))
+                return ExitCodes.Failure;
         }
         return ExitCodes.Success;
     }

@@ -13,7 +13,8 @@ internal sealed record HostOptions
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery", "--help",
+        "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery",
+        "--autoplay", "--matches", "--report", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -49,6 +50,15 @@ internal sealed record HostOptions
     /// <summary>Folder of the designer data to play with; null: the data shipped next to the game.</summary>
     public string? GameData { get; init; }
 
+    /// <summary>A bot plays instead of a person, through the same input.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Stop once this many matches have ended; null: no limit.</summary>
+    public int? Matches { get; init; }
+
+    /// <summary>Where to write the JSON report of the matches played; null: no report.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
 
@@ -82,7 +92,7 @@ internal sealed record HostOptions
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once");
 
-            if (name is "--headless" or "--test-mode" or "--gallery")
+            if (name is "--headless" or "--test-mode" or "--gallery" or "--autoplay")
             {
                 if (value != null)
                     return Fail($"{name} takes no value");
@@ -90,6 +100,7 @@ internal sealed record HostOptions
                 {
                     "--headless" => options with { Headless = true },
                     "--test-mode" => options with { TestMode = true },
+                    "--autoplay" => options with { Autoplay = true },
                     _ => options with { Gallery = true },
                 };
                 continue;
@@ -119,6 +130,16 @@ internal sealed record HostOptions
                         return Fail($"--frames wants a whole number of at least 1, not '{value}'");
                     options = options with { Frames = frames };
                     break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1)
+                        return Fail($"--matches wants a whole number of at least 1, not '{value}'");
+                    options = options with { Matches = matches };
+                    break;
+                case "--report":
+                    if (value.Trim().Length == 0)
+                        return Fail("--report needs a file name");
+                    options = options with { ReportPath = value };
+                    break;
                 case "--screenshot":
                     if (value.Trim().Length == 0)
                         return Fail("--screenshot needs a file name");
@@ -147,6 +168,8 @@ internal sealed record HostOptions
             }
         }
 
+        if (options.Gallery && (options.Autoplay || options.Matches != null || options.ReportPath != null))
+            return Fail("--gallery shows the models only; it plays no matches");
         if (options.Headless && options.ScreenshotPath != null)
             return Fail("--screenshot needs a window and cannot be used with --headless");
         return new HostOptionsParse(options, null);

@@ -25,6 +25,9 @@ internal static class HostUsage
                                  next to the game)
           --test-mode            Developer test mode: the developer log collects lines
           --gallery              Show every model in its motions instead of the game
+          --autoplay             A bot plays (skips the tutorial, presses the buttons)
+          --matches N            Stop once N matches have ended (N >= 1)
+          --report FILE          Write a JSON report of the matches played to FILE
           --help                 Show this help and exit
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line or no display.

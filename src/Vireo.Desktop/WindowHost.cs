@@ -34,7 +34,7 @@ internal static class WindowHost
             RaylibLog.RouteTo(session.Runtime.Log);
             try
             {
-                return RunWindow(options, session, interrupt, stderr);
+                return RunWindow(options, session, interrupt, stdout, stderr);
             }
             finally
             {
@@ -43,7 +43,7 @@ internal static class WindowHost
         }
     }
 
-    private static int RunWindow(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stderr)
+    private static int RunWindow(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stdout, TextWriter stderr)
     {
         // The size is set at creation, so the window never shows at another size first; vsync stays
         // off until the game's pacing asks for it.
@@ -75,12 +75,13 @@ internal static class WindowHost
         try
         {
             renderer.Attach(runner);
-            var input = new RaylibInput();
+            var run = new MatchRun(options, session);
+            var input = run.Input ?? new RaylibInput();
             var prompt = new PromptOverlay();
             var pacer = new FramePacer();
             var focused = true;
             long frame = 0;
-            while (!Raylib.WindowShouldClose() && !interrupt.Requested && (options.Frames is not { } limit || frame < limit))
+            while (!Raylib.WindowShouldClose() && !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit))
             {
                 pacer.Apply(runtime.Pacing);
 
@@ -109,8 +110,8 @@ internal static class WindowHost
                 Raylib.EndDrawing();
             }
 
-            return SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); }, stderr)
-                ? ExitCodes.Success : ExitCodes.Failure;
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); }, stderr);
+            return run.Finish(session.Seed, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
         {

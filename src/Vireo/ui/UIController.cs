@@ -37,7 +37,8 @@ public sealed partial class UIController : AnimationEventHandler
 
     /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
     public string? prompt
-        => levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
+        => Config.matchTutorialActive && Config.isMatchActive ? "EAT THE CHICKENS - ESC SKIPS THE TUTORIAL"
+            : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
             : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
 
@@ -111,7 +112,10 @@ public sealed partial class UIController : AnimationEventHandler
         {
             case GameEventType.PlayerDidGetEliminated:
             case GameEventType.PlayerDidWin:
-                StartRoutine(LevelEnd(levelEndDelay));
+                StartRoutine(Config.matchTutorialActive ? TutorialComplete() : LevelEnd(levelEndDelay));
+                break;
+            case GameEventType.DidCompleteTutorial:
+                StartRoutine(TutorialComplete());
                 break;
             case GameEventType.DeathMatchOver:
                 StartRoutine(LevelEnd(deathMatchEndDelay));
@@ -129,6 +133,23 @@ public sealed partial class UIController : AnimationEventHandler
                 isTapBlocked = false;
                 break;
         }
+    }
+
+    // The guided match is over (played out or skipped): it is stored as done and the first real match is offered.
+    private IEnumerator TutorialComplete()
+    {
+        Config.ResetInterstitial();
+        Config.matchTutorialActive = false;
+        if (Gamification.Instance is { } rules)
+            rules.matchStartTime = 0f;
+        Runtime.Current.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
+        var bus = EventManager.Instance;
+        bus?.SendEvent(GameEventType.TutorialComplete);
+        yield return Wait.Seconds(1f);
+        bus?.SendEvent(GameEventType.CleanUpMatch);
+        yield return Wait.Seconds(1f);
+        ShowLevelStart();
+        Config.ResetInterstitial();
     }
 
     // The end pop-up books the result on opening; the earnings then fly home and lead to the merge screen.

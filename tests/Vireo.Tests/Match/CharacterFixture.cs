@@ -32,6 +32,14 @@ internal sealed class BusLog
     public int Count(GameEventType eventType) => Events.Count(e => e == eventType);
 }
 
+/// <summary>A plain creature that writes down every point it is sent to instead of heading there.</summary>
+internal sealed class RecordingCharacter : Character
+{
+    public readonly List<(Vector3 point, float time, Vector3 from)> sentTo = [];
+
+    public override void SetTarget(Vector3 pos) => sentTo.Add((pos, Runtime.Current.Time.Time, Transform.Position));
+}
+
 /// <summary>Set-ups shared by the character and player tests, on top of the match kit.</summary>
 internal static class CharacterFixture
 {
@@ -68,6 +76,22 @@ internal static class CharacterFixture
         kit.Frames(1);
         Assert.Equal(type, character.activeBonus);
         return kit.Game.Runtime.Time.Time;
+    }
+
+    /// <summary>A recording creature on the enemies' side, built like the kit's plain enemies.</summary>
+    public static RecordingCharacter SpawnRecorder(this MatchKit kit, int level, Vector3 position)
+    {
+        var root = kit.Scene.CreateObject("Recorder", active: false);
+        root.Tag = Character.EnemyTag;
+        root.Layer = Layers.Character;
+        root.Transform.Position = position;
+        root.AddComponent(new RigidBody { UseGravity = false, Constraints = RigidBodyConstraints.Upright, Drag = 0f });
+        var body = kit.Scene.CreateObject("Body", root);
+        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var recorder = root.AddComponent(new RecordingCharacter { side = CharacterSide.Enemy, nickname = "Recorder", body = body.Transform });
+        root.SetActive(true);
+        recorder.level = level;
+        return recorder;
     }
 
     /// <summary>The player at a level with points, as the rules grant them.</summary>

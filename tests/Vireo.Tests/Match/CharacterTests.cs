@@ -174,7 +174,7 @@ public class CharacterTests
                 eliminatedAt = kit.Game.Runtime.Time.Time;
         });
 
-        Assert.Equal(kit.Rules.arenaSqrRadius + 6f * kit.Rules.arenaRadius + 9f, character.distanceToCenter, 1f);
+        Assert.Equal(outside.Z * outside.Z, character.distanceToCenter, 1f);
         Assert.True(eliminatedAt >= start + duration, $"eliminated {eliminatedAt - start} s after the shield, which lasts {duration} s");
         Assert.True(eliminatedAt <= start + duration + 2f / 60f, $"still in {eliminatedAt - start} s after the shield, which lasts {duration} s");
         Assert.Equal([("", isPlayer ? "You" : "Shielded", isPlayer, EliminationType.BattleRoyale)], log.Announcements);
@@ -434,5 +434,140 @@ public class CharacterTests
         {
             Assert.Equal(0, kit.Rules.currentCollection);
         }
+    }
+
+    // A creature turns a quarter either way from what it met, then heads out to the spawn distance.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Diverting_sends_a_creature_a_quarter_turn_away_out_to_the_spawn_distance(bool delayed)
+    {
+        using var kit = MatchKit.Started();
+        var at = new Vector3(6f, 0.5f, 2f);
+        var recorder = kit.SpawnRecorder(2, at);
+        var from = at + new Vector3(0f, 0f, 3f);
+        var spawnRange = kit.Rules.gameSettings.character.spawnRange;
+        var now = kit.Game.Runtime.Time.Time;
+
+        recorder.Divert(from, delayed);
+        if (delayed)
+        {
+            kit.Seconds(0.9);
+            Assert.Empty(recorder.sentTo);
+            kit.Seconds(0.2);
+        }
+
+        var (point, time, _) = Assert.Single(recorder.sentTo);
+        if (delayed)
+            Assert.InRange(time - now, 1f, 1.05f);
+        Assert.Equal(spawnRange, point.Length(), 3);
+        // From (6, 2) with the obstacle up at (6, 5): the turned points are (9, 2) and (3, 2).
+        var heading = Vector3.Normalize(CharacterFixture.Flat(point));
+        var left = Vector3.Normalize(new Vector3(3f, 0f, 2f));
+        var right = Vector3.Normalize(new Vector3(9f, 0f, 2f));
+        Assert.True(Vector3.Distance(heading, left) < 0.01f || Vector3.Distance(heading, right) < 0.01f, $"sent to {point}");
+    }
+
+    [Fact]
+    public void Both_quarter_turns_come_up()
+    {
+        using var kit = MatchKit.Started();
+        var recorder = kit.SpawnRecorder(2, new Vector3(6f, 0.5f, 2f));
+        for (var i = 0; i < 40; i++)
+            recorder.Divert(new Vector3(6f, 0.5f, 5f), false);
+        // Out past (9, 2) or past (3, 2).
+        Assert.Contains(recorder.sentTo, s => s.point.Z < 7f);
+        Assert.Contains(recorder.sentTo, s => s.point.Z > 7f);
+    }
+
+    [Fact]
+    public void An_enemy_that_bumps_into_an_obstacle_diverts_at_once()
+    {
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var recorder = kit.SpawnRecorder(2, new Vector3(0f, 0.5f, -3f));
+        var rock = kit.Scene.CreateObject("Rock");
+        rock.Tag = Character.ObstacleTag;
+        rock.Layer = Layers.Environment;
+        rock.Transform.Position = new Vector3(0f, 0f, -1f);
+        rock.AddComponent(new CylinderCollider { Radius = 0.8f, Height = 2f, Center = new Vector3(0f, 1f, 0f) });
+
+        recorder.rigidBody!.Velocity = new Vector3(0f, 0f, 4f);
+        kit.Seconds(0.6);
+
+        var (point, _, from) = Assert.Single(recorder.sentTo);
+        Assert.Equal(kit.Rules.gameSettings.character.spawnRange, point.Length(), 3);
+        // A quarter turn about where it bumped: the rock ahead (+Z) turns to one side or the other.
+        var away = rock.Transform.Position - from;
+        var heading = Vector3.Normalize(CharacterFixture.Flat(point));
+        var turnedRight = Vector3.Normalize(CharacterFixture.Flat(from + new Vector3(away.Z, 0f, -away.X)));
+        var turnedLeft = Vector3.Normalize(CharacterFixture.Flat(from + new Vector3(-away.Z, 0f, away.X)));
+        Assert.True(Vector3.Distance(heading, turnedRight) < 0.01f || Vector3.Distance(heading, turnedLeft) < 0.01f, $"sent to {point} from {from}");
+    }
+
+    [Fact]
+    public void A_resting_collectible_in_reach_flees_until_it_is_out_of_reach()
+    {
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var player = kit.Player;
+        var at = new Vector3(0f, 0.5f, -13f);
+        kit.MovePlayer(at);
+        kit.Frames(2);
+        var collectible = kit.Collectibles.SpawnCollectible(at + new Vector3(0f, -0.5f, 2f))!;
+        Assert.Equal(CharacterState.Idle, collectible.state);
+
+        kit.Frames(2);
+        Assert.Equal(CharacterState.Run, collectible.state);
+        Assert.Same(player, collectible.chaser);
+
+        kit.Seconds(3);
+        Assert.Equal(CharacterState.Idle, collectible.state);
+        Assert.Null(collectible.chaser);
+        Assert.True(collectible.Owner.ActiveSelf);
+        Assert.True(CharacterFixture.Flat(collectible.Transform.Position - at).Length() > MatchTemplates.CharacterTriggerRadius);
+    }
+
+    [Theory]
+    [InlineData(true, BonusType.SpeedBooster, "SPEED BOOOST", MatchAlertColor.Green, SoundEventType.CollectSpeedBoost)]
+    [InlineData(true, BonusType.Shield, "SHIELD PROTECTION", MatchAlertColor.Blue, SoundEventType.CollectShield)]
+    [InlineData(false, BonusType.SpeedBooster, null, MatchAlertColor.Green, SoundEventType.None)]
+    [InlineData(false, BonusType.Shield, null, MatchAlertColor.Blue, SoundEventType.None)]
+    public void Picking_up_a_bonus_takes_it_off_the_field_and_only_the_players_is_announced(
+        bool isPlayer, BonusType type, string? alert, MatchAlertColor color, SoundEventType sound)
+    {
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var log = new BusLog();
+        var alerts = new List<(string text, MatchAlertColor color, float duration)>();
+        EventManager.matchAlertEvent.AddListener((text, c, d) => alerts.Add((text, c, d)));
+        var at = new Vector3(2f, 0.5f, 2f);
+        Character character = isPlayer ? kit.Player : kit.SpawnEnemy(2, 0, at);
+        if (isPlayer)
+            kit.MovePlayer(at);
+        character.rigidBody!.WakeUp();
+        var bonus = kit.PlaceBonus(type, at);
+
+        kit.Frames(1);
+
+        Assert.Equal(type, character.activeBonus);
+        Assert.Equal(1f, character.bonusRate);
+        Assert.False(bonus.isAvailable);
+        Assert.Equal(1, log.Count(GameEventType.BonusWasCollected));
+        Assert.Equal([(character, type, kit.Game.Runtime.Time.Time)], log.Bonuses);
+        Assert.Equal(isPlayer ? 1 : 0, kit.Rules.matchStats.bonusCount);
+        if (isPlayer)
+        {
+            Assert.Equal([(alert!, color, 0f)], alerts);
+            Assert.Contains(sound, log.Sounds);
+            Assert.Contains($"MatchActions:PlayerCollectBonus:{type}:0", log.Analytics);
+        }
+        else
+        {
+            Assert.Empty(alerts);
+            Assert.DoesNotContain(log.Analytics, a => a.Contains("PlayerCollectBonus"));
+        }
+        kit.Seconds(1.1);
+        Assert.False(bonus.Owner.ActiveSelf); // its flash is over
     }
 }

@@ -258,30 +258,32 @@ public class PlayerTests
         kit.Quiet();
         var player = kit.Player;
         var log = new BusLog();
-        var edge = kit.Rules.arenaRadius - kit.Rules.gameSettings.battleRoyaleVisibilityRadius;
+        float Edge() => kit.Rules.arenaRadius - kit.Rules.gameSettings.battleRoyaleVisibilityRadius;
         int Shown() => log.Count(GameEventType.ShowBattleRoyale);
         int Hidden() => log.Count(GameEventType.HideBattleRoyale);
 
-        kit.MovePlayer(new Vector3(0f, 0.5f, edge - 0.3f));
+        kit.MovePlayer(new Vector3(0f, 0.5f, Edge() - 0.3f));
         kit.Frames(5);
         Assert.Equal((0, 0), (Shown(), Hidden()));
         Assert.False(player.shallShowBattleRoyale);
 
-        kit.MovePlayer(new Vector3(edge + 0.3f, 0.5f, 0f));
+        var near = Edge() + 0.3f;
+        kit.MovePlayer(new Vector3(near, 0.5f, 0f));
         kit.Frames(5);
         Assert.Equal((1, 0), (Shown(), Hidden()));
         Assert.True(player.shallShowBattleRoyale);
-        Assert.Equal((edge + 0.3f) * (edge + 0.3f), player.distanceToCenter, 0.5f);
+        Assert.Equal(near * near, player.distanceToCenter, 0.5f);
 
-        kit.MovePlayer(new Vector3(-edge + 0.3f, 0.5f, 0f));
+        kit.MovePlayer(new Vector3(-Edge() + 0.3f, 0.5f, 0f));
         kit.Frames(5);
         Assert.Equal((1, 1), (Shown(), Hidden()));
         Assert.False(player.shallShowBattleRoyale);
 
         // A small arena shows its ring wherever the player is.
         kit.MovePlayer(Centre);
-        kit.Rules.arenaRadius = 2f * kit.Rules.gameSettings.areaMinRadius - 0.5f;
-        kit.Frames(5);
+        var small = 2f * kit.Rules.gameSettings.areaMinRadius - 0.5f;
+        kit.Rules.arenaRadius = small;
+        kit.Frames(5, () => kit.Rules.arenaRadius = small);
         Assert.Equal((2, 1), (Shown(), Hidden()));
         Assert.True(player.Owner.ActiveSelf);
     }
@@ -296,9 +298,10 @@ public class PlayerTests
 
         kit.MovePlayer(new Vector3(0f, 0.5f, edge + 2f));
         kit.Frames(5);
-        kit.Rules.arenaRadius = 2f * kit.Rules.gameSettings.areaMinRadius - 0.5f;
+        var small = 2f * kit.Rules.gameSettings.areaMinRadius - 0.5f;
         kit.MovePlayer(Centre);
-        kit.Frames(5);
+        kit.Rules.arenaRadius = small;
+        kit.Frames(5, () => kit.Rules.arenaRadius = small);
 
         Assert.DoesNotContain(GameEventType.ShowBattleRoyale, log.Events);
         Assert.False(player.shallShowBattleRoyale);

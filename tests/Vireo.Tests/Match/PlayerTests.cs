@@ -396,6 +396,31 @@ public class PlayerTests
         Assert.Equal(Vector3.UnitZ, player.targetDir);
     }
 
+    // However the match ends for the player, it is held where it stands and its detector goes off.
+    [Theory]
+    [InlineData(GameEventType.PlayerDidWin)]
+    [InlineData(GameEventType.PlayerDidGetEliminated)]
+    [InlineData(GameEventType.DeathMatchOver)]
+    public void The_end_of_the_match_freezes_the_player_where_it_stands(GameEventType end)
+    {
+        var keys = new HeldKeys();
+        using var kit = MatchKit.Started(keys);
+        kit.Quiet();
+        var player = kit.Player;
+        kit.MovePlayer(Centre);
+        keys.Held = InputDirections.Up;
+        kit.Seconds(0.3);
+
+        EventManager.Instance!.SendEvent(end);
+        var heldAt = player.rigidBody!.Position;
+        kit.Seconds(0.5);
+
+        Assert.Equal(RigidBodyConstraints.FreezeAll, player.rigidBody.Constraints);
+        Assert.Equal(RigidBodyConstraints.FreezeAll, player.gridCellDetector!.Constraints);
+        Assert.False(player.detector!.isEnabled);
+        Assert.True(CharacterFixture.Flat(player.rigidBody.Position - heldAt).Length() < 1e-3f, $"moved from {heldAt} to {player.rigidBody.Position}");
+    }
+
     [Fact]
     public void A_level_up_while_running_keeps_the_new_model_running()
     {

@@ -94,7 +94,9 @@ public sealed partial class CollectibleManager : Behaviour
         positionAvailabilityMask = Layers.MaskOf(Layers.Character) | Layers.MaskOf(Layers.Environment);
         var usable = radius * (1f - marginRate);
         var fillRate = Gamification.Instance?.gameSettings.collectibleFillRate ?? 0f;
-        count = (int)MathF.Round(usable * usable * MathF.PI / (collectibleRadius * collectibleRadius * MathF.PI) * fillRate);
+        // The usable disc over the disc one collectible claims; the two π cancel, and are left out so that a count
+        // of exactly one half still goes to the even neighbour.
+        count = (int)MathF.Round(usable * usable / (collectibleRadius * collectibleRadius) * fillRate);
         if (buildCells)
             Build(radius);
         for (var i = 0; i < cells.Count; i++)

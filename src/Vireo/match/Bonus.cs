@@ -32,10 +32,17 @@ public sealed class Bonus : Behaviour
     private IEnumerator Vanish()
     {
         yield return Wait.Seconds(FxSeconds);
+        Owner.SetActive(false);
+    }
+
+    // Switched off at the end of its flash, or pooled by the restart in the middle of it (which ends the flash):
+    // either way it is made whole for its next placement.
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
         fx?.SetActive(false);
         if (Collider is { } collider)
             collider.Enabled = true;
         body?.SetActive(true);
-        Owner.SetActive(false);
     }
 }

@@ -58,7 +58,8 @@ public sealed class GridCell : Behaviour
 
     /// <summary>
     /// Takes a collectible that came to rest here and switches it with the cell. A collectible arriving at an active
-    /// cell without a body gets one, so nothing near the player is invisible.
+    /// cell without a body gets one, so nothing near the player is invisible; one arriving at a switched-off cell
+    /// with a body (it fled here from a lit cell) gives it back, as the cell's own did when it went dark.
     /// </summary>
     public void RegisterCollectible(Collectible collectible)
     {
@@ -66,6 +67,8 @@ public sealed class GridCell : Behaviour
             collectibles.Add(collectible);
         if (_active)
             collectible.AddBody();
+        else
+            collectible.RemoveBody();
         collectible.Owner.SetActive(_active);
     }
 

@@ -136,8 +136,10 @@ public sealed partial class PhysicsWorld
         var stamp = ++_stamp;
         collider.queryStamp = stamp;
         _grid.Gather(collider.shape.Bounds.Expanded(ContactOffset), _stepCandidates, stamp);
-        SortById(_stepCandidates);
+        // Only what may touch this collider is kept and put in order: a large box (the player's detector) gathers
+        // hundreds of colliders of layers it never meets.
         var layer = collider.Owner.Layer;
+        var kept = 0;
         for (var i = 0; i < _stepCandidates.Count; i++)
         {
             var other = _stepCandidates[i];
@@ -150,10 +152,20 @@ public sealed partial class PhysicsWorld
                 continue;
             if (!LayersTouch(layer, other.Owner.Layer))
                 continue;
-            var trigger = collider.IsTrigger || other.IsTrigger;
-            var solid = !trigger && (!body.IsKinematic || otherBody is { IsKinematic: false });
-            if (!trigger && !solid)
+            if (!collider.IsTrigger && !other.IsTrigger && body.IsKinematic && otherBody is not { IsKinematic: false })
                 continue;
+            _stepCandidates[kept++] = other;
+        }
+        _stepCandidates.RemoveRange(kept, _stepCandidates.Count - kept);
+        SortById(_stepCandidates);
+        for (var i = 0; i < _stepCandidates.Count; i++)
+        {
+            var other = _stepCandidates[i];
+            if (!other.inWorld || other.IsDestroyed)
+                continue;
+            var otherBody = other.body;
+            var trigger = collider.IsTrigger || other.IsTrigger;
+            var solid = !trigger;
             if (!collider.shape.Bounds.Overlaps(other.shape.Bounds, ContactOffset))
                 continue;
             ShapeContact.Test(collider.shape, other.shape, out var contact);

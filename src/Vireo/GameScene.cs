@@ -47,6 +47,7 @@ public static class GameScene
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
         var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
         var joystick = scene.CreateObject("Joystick", active: false).AddComponent<JoystickInput>();
+        var recorder = scene.CreateObject("MatchRecorder", active: false).AddComponent<MatchRecorder>();
         var ui = BuildInterface(scene);
 
         gamification.gameSettingsLib = data.gameSettingsLib;
@@ -58,6 +59,8 @@ public static class GameScene
         characters.player = player;
         characters.enemyContainer = scene.CreateObject("Enemies", characters.Owner);
         characters.characterPieceTemplate = MatchTemplates.CharacterPiece;
+        characters.enemyTemplate = MatchTemplates.EnemyCharacter;
+        characters.uiController = ui;
         characters.characterTemplates = name => MatchTemplates.CharacterModel(name, levels);
 
         collectibles.cellTemplate = MatchTemplates.Cell;
@@ -84,6 +87,12 @@ public static class GameScene
         engine.environmentTemplates = ArenaEnvironments.Templates;
         engine.environment = scene.Create(ArenaEnvironments.Templates[0], engine.Owner.Parent);
         ring.ground = engine.environment.FindDescendant("GroundMainCollider");
+        ring.lineRenderer = scene.CreateObject("RingLine", ring.Owner, active: false);
+        ring.lineRenderer.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        ring.lineRenderer.AddComponent(new RingVisual { Color = new Rgba(255, 86, 60, 235), OuterColor = new Rgba(255, 150, 90, 160) });
+        ring.shape = scene.CreateObject("RingShade", ring.Owner, active: false);
+        ring.shape.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        ring.shape.AddComponent(new RingVisual { Color = new Rgba(110, 20, 40, 120), OuterColor = new Rgba(70, 10, 30, 170) });
 
         // Creation order: the lifecycle driver loads the settings before the rules read them.
         engine.Owner.SetActive(true);
@@ -98,6 +107,7 @@ public static class GameScene
         remoteConfig.Owner.SetActive(true);
         awardChest.Owner.SetActive(true);
         joystick.Owner.SetActive(true);
+        recorder.Owner.SetActive(true);
         view.SetActive(true);
     }
 

@@ -62,7 +62,7 @@ public static class MatchTemplates
         var puff = root.Scene.CreateObject("Puff", root);
         puff.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         puff.AddComponent(new Visual { Shape = VisualShape.Sphere, Color = new Rgba(255, 250, 235, 170), Lit = false });
-        puff.AddComponent(new Pulse { duration = 0.35f, size = new Vector3(1.1f) });
+        puff.AddComponent(new Pulse { duration = 0.2f, life = 0.55f, size = new Vector3(1.2f) });
     }, startsActive: false);
 
     /// <summary>The bonus templates, entry kind − 1.</summary>
@@ -97,7 +97,8 @@ public static class MatchTemplates
         trigger.AddComponent(new SphereCollider { IsTrigger = true, Radius = CharacterTriggerRadius });
         var player = root.AddComponent<Player>();
         player.body = body.Transform;
-        player.upgradeFx = Effect(root, "UpgradeFx", new Rgba(255, 236, 120, 150), new Vector3(3.6f, 0.6f, 3.6f), new Vector3(0f, 0.2f, 0f), 0.6f);
+        player.upgradeFx = Effect(root, "UpgradeFx", new Rgba(255, 236, 120, 150), new Vector3(3.6f, 0.6f, 3.6f), new Vector3(0f, 0.2f, 0f), 0.4f);
+        player.upgradeFx.GetComponent<Pulse>()!.life = 1f;
         player.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
         player.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
     }, startsActive: false);
@@ -195,7 +196,7 @@ public static class MatchTemplates
         var fx = scene.CreateObject("Fx", root, active: false);
         fx.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         fx.AddComponent(new Visual { Shape = VisualShape.Sphere, Color = glow, Lit = false });
-        fx.AddComponent(new Pulse { duration = 0.4f, size = new Vector3(2.6f) });
+        fx.AddComponent(new Pulse { duration = 0.3f, life = 0.9f, size = new Vector3(2.6f) });
         root.AddComponent(new Bonus { body = body, fx = fx });
     }, startsActive: false);
 

@@ -18,6 +18,9 @@ internal sealed class ContactPair
     public RigidBody? BodyB;
 
     public bool IsTrigger;
+
+    /// <summary>Some behaviour of either side listens for the contact going on; without one, stays are not queued.</summary>
+    public bool WantsStay;
     public bool IsNew;
     public bool Announced;
     public long TouchedStep;

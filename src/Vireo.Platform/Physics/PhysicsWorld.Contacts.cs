@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
             pair.GenerationA = first.generation;
             pair.GenerationB = second.generation;
             pair.IsTrigger = trigger;
+            pair.WantsStay = ListensForStay(first, trigger) || ListensForStay(second, trigger);
             pair.IsNew = true;
             pair.Announced = false;
             pair.Key = key;
@@ -78,11 +79,32 @@ public sealed partial class PhysicsWorld
                 _ended.Add(pair);
                 continue;
             }
-            _events.Add(new ContactEvent(pair, pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay));
+            if (pair.IsNew || pair.WantsStay)
+                _events.Add(new ContactEvent(pair, pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay));
             pair.IsNew = false;
             _pairs[write++] = pair;
         }
         _pairs.RemoveRange(write, _pairs.Count - write);
+    }
+
+    // Whether a behaviour of the collider's object or of its body's object takes stay callbacks of this kind.
+    private static bool ListensForStay(Collider collider, bool trigger)
+    {
+        if (Listens(collider.Owner, trigger))
+            return true;
+        var bodyOwner = collider.body?.Owner;
+        return bodyOwner != null && bodyOwner != collider.Owner && Listens(bodyOwner, trigger);
+    }
+
+    private static bool Listens(SceneObject target, bool trigger)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (trigger ? components[i] is ITriggerStay : components[i] is ICollisionStay)
+                return true;
+        }
+        return false;
     }
 
     private static void WakeSides(ContactPair pair)

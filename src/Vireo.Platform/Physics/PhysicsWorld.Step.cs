@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
     {
         var stamp = ++_stamp;
         collider.queryStamp = stamp;
-        _grid.Gather(collider.shape.Bounds.Expanded(ContactOffset), _stepCandidates, stamp);
+        _grid.Gather(collider.shape.Bounds.Expanded(ContactOffset), _stepCandidates, stamp, TouchMask(collider.Owner.Layer));
         // Only what may touch this collider is kept and put in order: a large box (the player's detector) gathers
         // hundreds of colliders of layers it never meets.
         var layer = collider.Owner.Layer;

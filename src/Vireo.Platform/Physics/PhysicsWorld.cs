@@ -291,4 +291,22 @@ public sealed partial class PhysicsWorld
     }
 
     private bool LayersTouch(int layerA, int layerB) => (_ignoredLayers[layerA] & (1u << layerB)) == 0;
+
+    // The layers a collider of this layer meets.
+    private int TouchMask(int layer) => (int)~_ignoredLayers[layer];
+
+    /// <summary>An object's layer changed: its colliders are filed again under the new one.</summary>
+    internal void LayerChanged(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { inWorld: true } collider)
+            {
+                _grid.Remove(collider);
+                _grid.Insert(collider, collider.shape.Bounds.Expanded(ContactOffset));
+                WakeAround(collider);
+            }
+        }
+    }
 }

@@ -69,6 +69,16 @@ internal static partial class ShapeContact
 
     private static void BoxCylinder(in WorldShape box, in WorldShape cylinder, out ContactResult contact)
     {
+        // A box turned only about the vertical (every walker's and detector's) meets an upright cylinder in the plan.
+        if (MathF.Abs(box.AxisY.Y) > 0.99999f)
+            UprightBoxCylinder(box, cylinder, out contact);
+        else
+            BoxCylinderByAxes(box, cylinder, out contact);
+    }
+
+    /// <summary>The separating-axis test of a box of any tilt against an upright cylinder.</summary>
+    internal static void BoxCylinderByAxes(in WorldShape box, in WorldShape cylinder, out ContactResult contact)
+    {
         var d = box.Center - cylinder.Center;
         var best = float.NegativeInfinity;
         var normal = Vector3.UnitY;
@@ -92,6 +102,56 @@ internal static partial class ShapeContact
         contact.Separation = best;
         contact.Normal = normal;
         contact.Point = box.Center - normal * (BoxReach(box, normal) + best * 0.5f);
+    }
+
+    /// <summary>An upright box (turned about the vertical only) against an upright cylinder, exact, in the plan.</summary>
+    internal static void UprightBoxCylinder(in WorldShape box, in WorldShape cylinder, out ContactResult contact)
+    {
+        var d = cylinder.Center - box.Center;
+        var axisX = new Vector3(box.AxisX.X, 0f, box.AxisX.Z);
+        var axisZ = new Vector3(box.AxisZ.X, 0f, box.AxisZ.Z);
+        float hx = box.HalfExtents.X, hz = box.HalfExtents.Z;
+        var lx = Vector3.Dot(d, axisX);
+        var lz = Vector3.Dot(d, axisZ);
+        var cap = MathF.Abs(d.Y) - box.HalfExtents.Y - cylinder.HalfHeight;
+        var vertical = d.Y > 0f ? -Vector3.UnitY : Vector3.UnitY;
+        float side;
+        Vector3 radial;
+        var inside = MathF.Abs(lx) <= hx && MathF.Abs(lz) <= hz;
+        if (inside)
+        {
+            // The axis is inside the box's plan: out through the nearer side.
+            var outX = hx - MathF.Abs(lx);
+            var outZ = hz - MathF.Abs(lz);
+            side = -MathF.Min(outX, outZ) - cylinder.Radius;
+            radial = outX < outZ ? axisX * (lx < 0f ? 1f : -1f) : axisZ * (lz < 0f ? 1f : -1f);
+        }
+        else
+        {
+            var ex = lx - Math.Clamp(lx, -hx, hx);
+            var ez = lz - Math.Clamp(lz, -hz, hz);
+            var gap = MathF.Sqrt(ex * ex + ez * ez);
+            side = gap - cylinder.Radius;
+            radial = -(axisX * ex + axisZ * ez) / gap;
+        }
+        if (side > 0f && cap > 0f)
+        {
+            contact.Separation = MathF.Sqrt(side * side + cap * cap);
+            contact.Normal = Vector3.Normalize(radial * side + vertical * cap);
+        }
+        else if (side >= cap)
+        {
+            contact.Separation = side;
+            contact.Normal = radial;
+        }
+        else
+        {
+            contact.Separation = cap;
+            contact.Normal = vertical;
+        }
+        contact.Point = cylinder.Center + contact.Normal * (cylinder.Radius + contact.Separation * 0.5f);
+        if (contact.Normal == vertical)
+            contact.Point = new Vector3(cylinder.Center.X, cylinder.Center.Y + vertical.Y * (cylinder.HalfHeight + contact.Separation * 0.5f), cylinder.Center.Z);
     }
 
     private static void HorizontalAxis(in WorldShape box, in WorldShape cylinder, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)

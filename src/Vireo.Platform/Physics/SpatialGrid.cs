@@ -13,12 +13,18 @@ internal sealed class SpatialGrid
     public const float CellSize = 4f;
 
     private const int MaxCellsPerCollider = 64;
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    // Squares near the middle of the world sit in a flat table (an arena is a few hundred units across); the rest,
+    // rarely used, in a dictionary.
+    private const int Window = 128;
+    private const int WindowHalf = Window / 2;
+    private readonly Cell?[] _near = new Cell?[Window * Window];
+    private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue;
     private int _maxX = int.MinValue;
     private int _minZ = int.MaxValue;
     private int _maxZ = int.MinValue;
+    private int _mask = ~0;
 
     /// <summary>The colliders too large to file in cells.</summary>
     public IReadOnlyList<Collider> Large => _large;
@@ -38,10 +44,15 @@ internal sealed class SpatialGrid
         collider.gridZ0 = z0;
         collider.gridX1 = x1;
         collider.gridZ1 = z1;
+        var layerBit = 1 << collider.Owner.Layer;
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
-                CellAt(x, z).Add(collider);
+            {
+                var cell = CellAt(x, z);
+                cell.Items.Add(collider);
+                cell.Layers |= layerBit;
+            }
         }
         _minX = Math.Min(_minX, x0);
         _maxX = Math.Max(_maxX, x1);
@@ -62,7 +73,7 @@ internal sealed class SpatialGrid
         for (var x = collider.gridX0; x <= collider.gridX1; x++)
         {
             for (var z = collider.gridZ0; z <= collider.gridZ1; z++)
-                _cells[Key(x, z)].Remove(collider);
+                Find(x, z)!.Remove(collider);
         }
     }
 
@@ -80,8 +91,15 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Every collider filed where <paramref name="bounds"/> lies, plus the large ones, into <paramref name="results"/>.</summary>
-    public void Gather(in BoundingBox bounds, List<Collider> results, int stamp)
+    public void Gather(in BoundingBox bounds, List<Collider> results, int stamp) => Gather(bounds, results, stamp, ~0);
+
+    /// <summary>
+    /// As <see cref="Gather(in BoundingBox, List{Collider}, int)"/>, but only colliders of the layers in
+    /// <paramref name="layerMask"/> (and the large ones): cells holding none of them are skipped unread.
+    /// </summary>
+    public void Gather(in BoundingBox bounds, List<Collider> results, int stamp, int layerMask)
     {
+        _mask = layerMask;
         results.Clear();
         AddLarge(results, stamp);
         if (_minX > _maxX)
@@ -101,6 +119,7 @@ internal sealed class SpatialGrid
     /// <summary>Every collider filed in the cells a ray (or a sphere of <paramref name="radius"/> along it) passes, plus the large ones.</summary>
     public void GatherAlongRay(Vector3 origin, Vector3 direction, float maxDistance, float radius, List<Collider> results, int stamp)
     {
+        _mask = ~0;
         results.Clear();
         AddLarge(results, stamp);
         if (_minX > _maxX)
@@ -144,7 +163,17 @@ internal sealed class SpatialGrid
     public void Clear()
     {
         foreach (var cell in _cells.Values)
-            cell.Clear();
+        {
+            cell.Items.Clear();
+            cell.Layers = 0;
+        }
+        foreach (var cell in _near)
+        {
+            if (cell == null)
+                continue;
+            cell.Items.Clear();
+            cell.Layers = 0;
+        }
         _large.Clear();
     }
 
@@ -186,10 +215,17 @@ internal sealed class SpatialGrid
 
     private void AddCell(int x, int z, List<Collider> results, int stamp)
     {
-        if (!_cells.TryGetValue(Key(x, z), out var cell))
+        var cell = Find(x, z);
+        if (cell == null || (cell.Layers & _mask) == 0)
             return;
-        for (var i = 0; i < cell.Count; i++)
-            Take(cell[i], results, stamp);
+        var items = cell.Items;
+        var mask = _mask;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var collider = items[i];
+            if ((mask & (1 << collider.Owner.Layer)) != 0)
+                Take(collider, results, stamp);
+        }
     }
 
     private static void Take(Collider collider, List<Collider> results, int stamp)
@@ -200,15 +236,44 @@ internal sealed class SpatialGrid
         results.Add(collider);
     }
 
-    private List<Collider> CellAt(int x, int z)
+    private Cell? Find(int x, int z)
     {
+        var nx = x + WindowHalf;
+        var nz = z + WindowHalf;
+        if ((uint)nx < Window && (uint)nz < Window)
+            return _near[nx * Window + nz];
+        return _cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
+    }
+
+    private Cell CellAt(int x, int z)
+    {
+        var nx = x + WindowHalf;
+        var nz = z + WindowHalf;
+        if ((uint)nx < Window && (uint)nz < Window)
+            return _near[nx * Window + nz] ??= new Cell();
         var key = Key(x, z);
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = new List<Collider>(4);
+            cell = new Cell();
             _cells.Add(key, cell);
         }
         return cell;
+    }
+
+    // The colliders filed in one square and the union of their layers, so a search for other layers skips it.
+    private sealed class Cell
+    {
+        public readonly List<Collider> Items = new(4);
+        public int Layers;
+
+        public void Remove(Collider collider)
+        {
+            Items.Remove(collider);
+            var layers = 0;
+            for (var i = 0; i < Items.Count; i++)
+                layers |= 1 << Items[i].Owner.Layer;
+            Layers = layers;
+        }
     }
 
     private static void Range(in BoundingBox bounds, out int x0, out int z0, out int x1, out int z1)

@@ -32,7 +32,17 @@ public sealed class SceneObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+        set
+        {
+            if (value is < 0 or >= 32)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (_layer == value)
+                return;
+            _layer = value;
+            // The physics files colliders by layer; a live one is filed again.
+            if (_activeInHierarchy)
+                Scene.Physics.LayerChanged(this);
+        }
     }
 
     /// <summary>The scene the object lives in.</summary>

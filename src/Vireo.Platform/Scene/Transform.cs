@@ -64,8 +64,20 @@ public sealed class Transform
         }
     }
 
-    /// <summary>A point in this object's space, in the world.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    /// <summary>A point in this object's space, in the world: scaled, turned and moved by each level up to the root.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        // Walking up with vectors is far cheaper than building the matrices, and the same maths.
+        var point = local;
+        for (var t = this; t != null; t = t.Parent)
+        {
+            point *= t._localScale;
+            if (!t._localRotation.IsIdentity)
+                point = Vector3.Transform(point, t._localRotation);
+            point += t._localPosition;
+        }
+        return point;
+    }
 
     /// <summary>A world point, in this object's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)

@@ -22,6 +22,10 @@ public sealed class AutoPilot : IInputSource
     private int _detourFrames;
     private float _detourSign = 1f;
     private Vector3 _lastPosition;
+    private Vector3 _direction;
+
+    /// <summary>Frames between two decisions: a person reacts a few times a second, not every frame.</summary>
+    public int framesPerDecision = 3;
 
     public AutoPilot(Runtime runtime) => _runtime = runtime;
 
@@ -43,7 +47,9 @@ public sealed class AutoPilot : IInputSource
         if (Config.matchTutorialActive)
             return new InputSnapshot(Buttons: _frame % 30 == 0 ? InputButtons.Back : InputButtons.None);
 
-        var direction = Decide(player);
+        if (_frame % Math.Max(1, framesPerDecision) == 0 || !_holding)
+            _direction = Decide(player);
+        var direction = _direction;
         if (direction.LengthSquared() < 1e-6f)
             return Release();
 
@@ -129,10 +135,10 @@ public sealed class AutoPilot : IInputSource
             return new Vector3(-wish.Z, 0f, wish.X) * _detourSign + wish * 0.3f;
         }
         _stuckFrames = moved < 0.0004f && wish.LengthSquared() > 0.01f ? _stuckFrames + 1 : 0;
-        if (_stuckFrames > 20)
+        if (_stuckFrames > 7)
         {
             _stuckFrames = 0;
-            _detourFrames = 40;
+            _detourFrames = 14;
             _detourSign = -_detourSign;
         }
         return wish;

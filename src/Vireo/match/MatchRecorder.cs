@@ -11,7 +11,7 @@ public sealed class MatchRecorder : Behaviour
     private bool _running;
     private bool _tutorial;
     private float _startTime;
-    private EliminationType _eliminatedBy;
+    private int? _awaitingAnnouncement;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -27,10 +27,14 @@ public sealed class MatchRecorder : Behaviour
         EventManager.announceEvent.RemoveListener(AnnounceHandler);
     }
 
+    // The player's elimination is announced just after the end event: it completes the match's record.
     private void AnnounceHandler(string eliminator, string eliminated, bool isPlayer, EliminationType type)
     {
-        if (isPlayer)
-            _eliminatedBy = type;
+        if (!isPlayer || _awaitingAnnouncement is not { } index)
+            return;
+        _awaitingAnnouncement = null;
+        if (Runtime.Current.Services.Find<MatchReport>() is { } report && index < report.matches.Count)
+            report.matches[index] = report.matches[index] with { eliminatedBy = type.ToString() };
     }
 
     private void GameEventHandler(GameEventType eventType)
@@ -41,7 +45,7 @@ public sealed class MatchRecorder : Behaviour
                 _running = true;
                 _tutorial = Config.matchTutorialActive;
                 _startTime = Runtime.Current.Time.Time;
-                _eliminatedBy = EliminationType.None;
+                _awaitingAnnouncement = null;
                 break;
             case GameEventType.PlayerDidGetEliminated:
                 End("Eliminated");
@@ -74,12 +78,13 @@ public sealed class MatchRecorder : Behaviour
             league = rules.league,
             duration = MathF.Round((Runtime.Current.Time.Time - _startTime) * 100f) / 100f,
             endReason = reason,
-            eliminatedBy = reason == "Eliminated" ? _eliminatedBy.ToString() : "",
             ranking = stats.ranking,
             finalLevel = rules.playerLevel,
             eliminations = stats.eliminateCount,
             collectibles = stats.collectibleCount,
             bonuses = stats.bonusCount,
         });
+        if (reason == "Eliminated")
+            _awaitingAnnouncement = report.matches.Count - 1;
     }
 }

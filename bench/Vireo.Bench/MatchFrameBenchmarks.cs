@@ -36,6 +36,9 @@ public class MatchFrameBenchmarks
         Gamification.Instance!.Owner.Scene.FindComponent<UIController>(includeInactive: true)!.levelStart!.PressStartBattle();
         _runner.RunSeconds(3);
         _input = new ChaseInput();
+        // The arena alone: no rivals and a ring that stands still, so the player keeps running through the field.
+        CharacterManager.Instance!.Enabled = false;
+        Gamification.Instance!.Owner.Scene.FindComponent<BattleRoyale>()!.Enabled = false;
         // Warm the pools and the field's churn before measuring.
         for (var i = 0; i < 1200; i++)
             Frame();

@@ -4,15 +4,18 @@ using Vireo.Platform;
 namespace Vireo.Bench;
 
 /// <summary>
-/// Frames at peak load: the largest league, as many enemies alive as the roster allows, the full collectible field,
-/// the bot playing. The ring stands still and the player keeps a shield, so the peak lasts; the roster keeps its
-/// names topped up so it always fills the arena again. Budget: at most 0.25 ms and no allocation per frame.
+/// Frames at peak load: the largest league, as many enemies alive as the roster allows, all round the player and
+/// chasing it, the full collectible field, the bot playing. The ring stands still, the player keeps a shield and
+/// the rivals are equals (they pass through each other and cannot be beaten), so the peak lasts instead of ending
+/// in a storm of eliminations. Budget: at most 0.25 ms and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PeakFrameBenchmarks
 {
     private const int FramesPerOp = 60;
+    private const int MaxPieces = 150;
+    private readonly List<SceneObject> _surplus = [];
 
     private SceneRunner _runner = null!;
     private Runtime _runtime = null!;
@@ -37,6 +40,7 @@ public class PeakFrameBenchmarks
         _pilot = new AutoPilot(_runtime);
         for (var i = 0; i < 60 * 8; i++)
             Frame();
+        Console.WriteLine($"// pieces after the start: {CharacterManager.Instance!.characterPiecePoints.Count}");
         if (!Config.isMatchActive)
             throw new InvalidOperationException("The match did not start.");
         var ring = Gamification.Instance!.Owner.Scene.FindComponent<BattleRoyale>()!;
@@ -48,6 +52,7 @@ public class PeakFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// pieces on the ground: {CharacterManager.Instance!.characterPiecePoints.Count}, bodies {Player.Instance!.Scene.Physics.BodyCount}");
         Console.WriteLine($"// enemies alive on average: {_enemyFrames / (double)Math.Max(1, _frames):0.0}, player alive: {Config.isPlayerAlive}");
         _runner.Shutdown();
         _runtime.Dispose();
@@ -60,6 +65,8 @@ public class PeakFrameBenchmarks
             Frame();
     }
 
+    public void OneFrame() => Frame();
+
     private void Frame()
     {
         KeepThePeak();
@@ -69,15 +76,46 @@ public class PeakFrameBenchmarks
         _enemyFrames += CharacterManager.Instance!.activeEnemyCount;
     }
 
-    // Names to spawn never run out and the player never falls, so the arena stays full.
-    private static void KeepThePeak()
+    // Names to spawn never run out, the arena round the player is refilled with rivals up to the roster's limit,
+    // and the player never falls: the peak lasts.
+    private void KeepThePeak()
     {
         var rules = Gamification.Instance!;
+        var roster = CharacterManager.Instance!;
         if (rules.participants.Count < 12)
             rules.participants.Add("Filler");
-        if (CharacterManager.Instance!.enemySpawnLevels.Count < 4)
-            CharacterManager.Instance.enemySpawnLevels.Add(rules.playerLevel);
+        var rivalLevel = Math.Min(rules.maxCharacterLevel, rules.playerLevel + 2);
+        for (var i = 0; i < roster.enemySpawnLevels.Count; i++)
+            roster.enemySpawnLevels[i] = rivalLevel;
+        while (roster.enemySpawnLevels.Count < 4)
+            roster.enemySpawnLevels.Add(rivalLevel);
+        // Pieces left lying beyond what a match drops are taken away (into their pool), as creatures would eat them.
+        if (roster.characterPiecePoints.Count > MaxPieces)
+        {
+            foreach (var piece in roster.characterPiecePoints.Keys)
+            {
+                _surplus.Add(piece);
+                if (roster.characterPiecePoints.Count - _surplus.Count <= MaxPieces)
+                    break;
+            }
+            foreach (var piece in _surplus)
+                roster.RemoveCharacterPiece(piece);
+            _surplus.Clear();
+        }
+        // Equals stay equals: what they eat does not count.
+        for (var i = 0; i < roster.enemies.Count; i++)
+        {
+            if (roster.enemies[i].level != rivalLevel)
+                roster.enemies[i].level = rivalLevel;
+            roster.enemies[i].collectedCount = 0;
+        }
         var player = Player.Instance!;
+        if (Config.isMatchActive && Config.isPlayerAlive && roster.activeEnemyCount < rules.gameSettings.character.maxConcurrentEnemies)
+        {
+            var angle = _frames * 2.399f;
+            var at = player.Transform.Position + 11f * new System.Numerics.Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            roster.CreateEnemy(rivalLevel, 0, at, player.Transform.Position, EnemyBehaviour.PassBy);
+        }
         if (player.activeBonus != BonusType.Shield && Config.isMatchActive)
             player.activeBonus = BonusType.Shield;
     }

@@ -13,12 +13,19 @@ public partial class Character
     /// <summary>Heads for a point; characters that steer themselves ignore it.</summary>
     public virtual void SetTarget(Vector3 pos) { }
 
+    // A delayed diversion and the end of an attack are kept as due times and handled in the frame callback, so the
+    // bites and swerves of a busy arena allocate nothing.
+    private float _divertAt = -1f;
+    private Vector3 _divertFrom;
+    private float _attackEndsAt = -1f;
+
     /// <summary>Turns away from <paramref name="from"/>: a quarter turn either way, then out towards the arena's spawn distance.</summary>
     public virtual void Divert(Vector3 from, bool isDelayed)
     {
         if (isDelayed)
         {
-            StartRoutine(DelayedDivert(from));
+            _divertAt = Runtime.Current.Time.Time + DivertDelay;
+            _divertFrom = from;
             return;
         }
         var turned = Utilities.RotateAroundPoint(from, Transform.Position, Utilities.fiftyPercent ? 90f : -90f);
@@ -42,12 +49,34 @@ public partial class Character
         rigidBody.AngularVelocity = Vector3.Zero;
     }
 
-    /// <summary>The attack: the bite, then back to running (or, for the player, to what it was doing).</summary>
+    /// <summary>The attack as a routine: the bite, then back to running (or, for the player, to what it was doing).</summary>
     public virtual IEnumerator StartAttack()
     {
+        Attack();
+        yield break;
+    }
+
+    /// <summary>The bite; half a second later the creature goes back to running (the player to what it was doing).</summary>
+    public void Attack()
+    {
         PlayAnimation("Attack");
-        yield return Wait.Seconds(AttackSeconds);
-        PlayAnimation(isPlayer ? StateName(state) : "Run");
+        _attackEndsAt = Runtime.Current.Time.Time + AttackSeconds;
+    }
+
+    // The due diversion and the end of the bite, once their time has come.
+    private void RunDueActions()
+    {
+        var now = Runtime.Current.Time.Time;
+        if (_attackEndsAt >= 0f && now >= _attackEndsAt - 1e-4f)
+        {
+            _attackEndsAt = -1f;
+            PlayAnimation(isPlayer ? StateName(state) : "Run");
+        }
+        if (_divertAt >= 0f && now >= _divertAt - 1e-4f)
+        {
+            _divertAt = -1f;
+            Divert(_divertFrom, false);
+        }
     }
 
     /// <summary>The level-up flash for a second, with its sound.</summary>
@@ -121,7 +150,19 @@ public partial class Character
     }
 
     /// <inheritdoc />
-    protected override void OnFrame() => UpdateBonus();
+    protected override void OnFrame()
+    {
+        RunDueActions();
+        UpdateBonus();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        // Switched off (eliminated, pooled): nothing due carries over, as a routine would stop.
+        _divertAt = -1f;
+        _attackEndsAt = -1f;
+    }
 
     // The bonus runs out on game time; a speed booster eases off along its curve.
     private void UpdateBonus()

@@ -96,7 +96,7 @@ public sealed partial class CharacterManager
             var fallBack = player.chaser != null;
             if (!fallBack && p >= b)
             {
-                var higher = enemySpawnLevels.FindIndex(level => level > p);
+                var higher = FirstLevelAbove(p);
                 if (higher >= 0)
                 {
                     var found = enemySpawnLevels[higher];
@@ -164,6 +164,16 @@ public sealed partial class CharacterManager
         return Utilities.possibility <= rules.leagueData.difficulty
             ? RangeOrLower(random, current + 1, t)
             : RangeOrLower(random, 0, current);
+    }
+
+    private int FirstLevelAbove(int level)
+    {
+        for (var i = 0; i < enemySpawnLevels.Count; i++)
+        {
+            if (enemySpawnLevels[i] > level)
+                return i;
+        }
+        return -1;
     }
 
     private static int RangeOrLower(RandomSource random, int min, int max) => max > min ? random.Range(min, max) : min;

@@ -186,7 +186,8 @@ internal static class FieldInvariants
                 continue;
             Assert.True(worn.Add(c.body), $"two collectibles wear one body ({when})");
             Assert.True(c.state != CharacterState.Die && c.Owner.ActiveSelf, $"{c.Owner.Name} wears a body while {c.state}, on: {c.Owner.ActiveSelf} ({when})");
-            Assert.True(c.parentCell is { active: true }, $"{c.Owner.Name} wears a body outside a switched-on cell ({c.parentCell?.Owner.Name}) ({when})");
+            // One that fled off the cells' field altogether rests on no cell and keeps its body until the ring takes it.
+            Assert.True(c.parentCell is null or { active: true }, $"{c.Owner.Name} wears a body on a switched-off cell ({c.parentCell?.Owner.Name}) ({when})");
             Assert.True(c.body.Parent == c.Owner, $"{c.Owner.Name}'s body hangs elsewhere ({when})");
         }
         var pooledBodies = new HashSet<SceneObject>();

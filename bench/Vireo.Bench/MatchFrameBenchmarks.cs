@@ -19,19 +19,7 @@ public class MatchFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var loaded = GameData.Load();
-        if (!loaded.IsLoaded)
-            throw new InvalidOperationException(loaded.Error.Message);
-        var data = loaded.Data;
-        // Every variant plays its largest league from the first match.
-        foreach (var settings in data.gameSettingsLib)
-            settings.progression.leagues[0] = settings.progression.leagues[^1];
-
-        _runtime = Runtime.Start(new RuntimeOptions { Seed = 1 });
-        _runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
-        _runtime.Prefs.SetInt("DidCompleteTutorial", 1);
-        _runner = new SceneRunner(_runtime, GameScene.Name, GameScene.Builder(data), new SimulatedClock());
-        _runner.Load();
+        (_runtime, _runner) = BenchGame.Start(league: 0, seed: 1);
         _runner.RunFrames(2);
         Gamification.Instance!.Owner.Scene.FindComponent<UIController>(includeInactive: true)!.levelStart!.PressStartBattle();
         _runner.RunSeconds(3);

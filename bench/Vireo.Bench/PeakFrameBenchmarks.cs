@@ -26,17 +26,7 @@ public class PeakFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var loaded = GameData.Load();
-        if (!loaded.IsLoaded)
-            throw new InvalidOperationException(loaded.Error.Message);
-        var data = loaded.Data;
-        foreach (var settings in data.gameSettingsLib)
-            settings.progression.leagues[0] = settings.progression.leagues[^1];
-        _runtime = Runtime.Start(new RuntimeOptions { Seed = 5 });
-        _runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
-        _runtime.Prefs.SetInt("DidCompleteTutorial", 1);
-        _runner = new SceneRunner(_runtime, GameScene.Name, GameScene.Builder(data), new SimulatedClock());
-        _runner.Load();
+        (_runtime, _runner) = BenchGame.Start(league: 0, seed: 5);
         _pilot = new AutoPilot(_runtime);
         for (var i = 0; i < 60 * 8; i++)
             Frame();

@@ -23,19 +23,8 @@ public class WholeMatchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var loaded = GameData.Load();
-        if (!loaded.IsLoaded)
-            throw new InvalidOperationException(loaded.Error.Message);
-        var data = loaded.Data;
-        foreach (var settings in data.gameSettingsLib)
-            settings.progression.leagues[0] = settings.progression.leagues[League - 1];
-        _runtime = Runtime.Start(new RuntimeOptions { Seed = 11 });
-        _runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
-        _runtime.Prefs.SetInt("DidCompleteTutorial", 1);
         _report = new MatchReport();
-        _runtime.Services.Register(_report);
-        _runner = new SceneRunner(_runtime, GameScene.Name, GameScene.Builder(data), new SimulatedClock());
-        _runner.Load();
+        (_runtime, _runner) = BenchGame.Start(League, seed: 11, _report);
         _pilot = new AutoPilot(_runtime);
         // A first match warms every pool.
         PlayOneMatch();

@@ -85,46 +85,42 @@ public static class MatchTemplates
     /// <summary>The player's creature without its model: body holder, trigger, effects.</summary>
     public static readonly ObjectTemplate PlayerCharacter = new("Player", root =>
     {
-        root.Tag = Character.PlayerTag;
-        root.Layer = Layers.Character;
-        root.AddComponent(new RigidBody { UseGravity = false, Constraints = RigidBodyConstraints.Upright, Drag = 0f });
-        var scene = root.Scene;
-        var body = scene.CreateObject("Body", root);
-        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        var trigger = scene.CreateObject("Trigger", root);
-        trigger.Tag = Character.PlayerTag;
-        trigger.Layer = Layers.Character;
-        trigger.AddComponent(new SphereCollider { IsTrigger = true, Radius = CharacterTriggerRadius });
-        var player = root.AddComponent<Player>();
-        player.body = body.Transform;
+        var player = Creature<Player>(root, Character.PlayerTag, triggerUnderBody: false);
         player.upgradeFx = Effect(root, "UpgradeFx", new Rgba(255, 236, 120, 150), new Vector3(3.6f, 0.6f, 3.6f), new Vector3(0f, 0.2f, 0f), 0.4f);
         player.upgradeFx.GetComponent<Pulse>()!.life = 1f;
-        player.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
-        player.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
     }, startsActive: false);
 
     /// <summary>A rival creature without its model: body holder, trigger (under the body, so the rival is its grandparent), bar anchor, effects.</summary>
     public static readonly ObjectTemplate EnemyCharacter = new("Enemy", root =>
     {
-        root.Tag = Character.EnemyTag;
+        var enemy = Creature<Enemy>(root, Character.EnemyTag, triggerUnderBody: true);
+        var bar = root.Scene.CreateObject("PowerBarLocation", root);
+        bar.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        enemy.powerBarLocation = bar.Transform;
+    }, startsActive: false);
+
+    // What every creature has: an upright body on the ground plane, the holder of its level model half a unit down
+    // (so the model stands on the ground), the trigger that wakes collectibles up, the shield bubble and the trail.
+    private static T Creature<T>(SceneObject root, string tag, bool triggerUnderBody) where T : Character, new()
+    {
+        root.Tag = tag;
         root.Layer = Layers.Character;
         root.AddComponent(new RigidBody { UseGravity = false, Constraints = RigidBodyConstraints.Upright, Drag = 0f });
         var scene = root.Scene;
         var body = scene.CreateObject("Body", root);
         body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        var trigger = scene.CreateObject("Trigger", body);
-        trigger.Tag = Character.EnemyTag;
+        var trigger = scene.CreateObject("Trigger", triggerUnderBody ? body : root);
+        trigger.Tag = tag;
         trigger.Layer = Layers.Character;
-        trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        if (triggerUnderBody)
+            trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         trigger.AddComponent(new SphereCollider { IsTrigger = true, Radius = CharacterTriggerRadius });
-        var bar = scene.CreateObject("PowerBarLocation", root);
-        bar.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        var enemy = root.AddComponent<Enemy>();
-        enemy.body = body.Transform;
-        enemy.powerBarLocation = bar.Transform;
-        enemy.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
-        enemy.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
-    }, startsActive: false);
+        var creature = root.AddComponent<T>();
+        creature.body = body.Transform;
+        creature.shield = Effect(root, "Shield", new Rgba(110, 190, 255, 90), new Vector3(3.4f), new Vector3(0f, 0.8f, 0f), 0.25f);
+        creature.speedTrail = Effect(body, "SpeedTrail", new Rgba(255, 200, 60, 120), new Vector3(1.2f, 0.3f, 2.8f), new Vector3(0f, 0.3f, -1.4f), 0.2f);
+        return creature;
+    }
 
     /// <summary>The player's detection box, on its own body, with the volume inside which enemies keep running.</summary>
     public static readonly ObjectTemplate PlayerDetector = new("PlayerDetector", root =>

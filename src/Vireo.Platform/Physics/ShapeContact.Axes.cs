@@ -134,10 +134,21 @@ internal static partial class ShapeContact
             side = gap - cylinder.Radius;
             radial = -(axisX * ex + axisZ * ez) / gap;
         }
+        SideOrCap(side, cap, radial, vertical, out contact);
+        contact.Point = cylinder.Center + contact.Normal * (cylinder.Radius + contact.Separation * 0.5f);
+        if (contact.Normal == vertical)
+            contact.Point = new Vector3(cylinder.Center.X, cylinder.Center.Y + vertical.Y * (cylinder.HalfHeight + contact.Separation * 0.5f), cylinder.Center.Z);
+    }
+
+    // Two upright round-sided shapes: apart beyond both the side and the cap, the gap is the corner's distance;
+    // otherwise the larger of the two separations decides, with its direction.
+    private static void SideOrCap(float side, float cap, Vector3 radial, Vector3 vertical, out ContactResult contact)
+    {
+        contact.Point = default;
         if (side > 0f && cap > 0f)
         {
             contact.Separation = MathF.Sqrt(side * side + cap * cap);
-            contact.Normal = Vector3.Normalize(radial * side + vertical * cap);
+            contact.Normal = (radial * side + vertical * cap) / contact.Separation;
         }
         else if (side >= cap)
         {
@@ -149,9 +160,6 @@ internal static partial class ShapeContact
             contact.Separation = cap;
             contact.Normal = vertical;
         }
-        contact.Point = cylinder.Center + contact.Normal * (cylinder.Radius + contact.Separation * 0.5f);
-        if (contact.Normal == vertical)
-            contact.Point = new Vector3(cylinder.Center.X, cylinder.Center.Y + vertical.Y * (cylinder.HalfHeight + contact.Separation * 0.5f), cylinder.Center.Z);
     }
 
     private static void HorizontalAxis(in WorldShape box, in WorldShape cylinder, Vector3 d, Vector3 axis, ref float best, ref Vector3 normal)
@@ -181,21 +189,7 @@ internal static partial class ShapeContact
         var vertical = d.Y < 0f ? -Vector3.UnitY : Vector3.UnitY;
         var side = horizontal - a.Radius - b.Radius;
         var cap = MathF.Abs(d.Y) - a.HalfHeight - b.HalfHeight;
-        if (side > 0f && cap > 0f)
-        {
-            contact.Separation = MathF.Sqrt(side * side + cap * cap);
-            contact.Normal = (radial * side + vertical * cap) / contact.Separation;
-        }
-        else if (side >= cap)
-        {
-            contact.Separation = side;
-            contact.Normal = radial;
-        }
-        else
-        {
-            contact.Separation = cap;
-            contact.Normal = vertical;
-        }
+        SideOrCap(side, cap, radial, vertical, out contact);
         contact.Point = a.Center - contact.Normal * (CylinderReach(a, contact.Normal) + contact.Separation * 0.5f);
     }
 }

@@ -1,27 +1,23 @@
-using Vireo.Platform;
-
 namespace Vireo.Tests.Desktop;
 
 public class WindowHostTests
 {
+    // Before the first battle the camera looks down on the player's creature, in the middle of the lit arena.
     [WindowFact]
-    public void Screenshot_of_the_last_frame_shows_the_lit_arena_under_the_sky()
+    public void Screenshot_of_the_last_frame_shows_the_players_creature_on_the_lit_arena()
     {
         using var folder = new TempFolder();
         var shot = Shoot(folder, 540, 960);
 
         Assert.Equal(540, shot.Width);
         Assert.Equal(960, shot.Height);
-        var sky = GameSky();
-        for (var y = 0; y < 8; y++)
-        {
-            for (var x = 0; x < shot.Width; x += 9)
-                Assert.True(IsColor(shot.Pixel(x, y), sky), $"top pixel ({x},{y}) is {shot.Pixel(x, y)}, not the sky {sky}");
-        }
-        var centre = shot.Pixel(shot.Width / 2, shot.Height / 2);
-        Assert.True(IsGreen(centre), $"the centre is {centre}, not green ground");
+        var creature = CreatureBox(shot);
+        Assert.True(creature.width > 10 && creature.height > 10, $"no creature in the middle of the window ({creature})");
+        var (cx, cy) = (creature.x + creature.width / 2, creature.y + creature.height / 2);
+        Assert.InRange(cx, shot.Width * 0.4f, shot.Width * 0.6f);
+        Assert.InRange(cy, shot.Height * 0.4f, shot.Height * 0.65f);
 
-        // Lit ground is not one flat colour: the light and the rim give it shades.
+        // Lit ground is not one flat colour: the light, the shadows and the rim give it shades.
         var shades = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < shot.Height; y += 4)
         {
@@ -33,29 +29,49 @@ public class WindowHostTests
             }
         }
         Assert.True(shades.Count >= 8, $"the ground shows only {shades.Count} shades of green");
+        var corner = shot.Pixel(4, shot.Height - 4);
+        Assert.True(IsGreen(corner), $"the near corner is {corner}, not green ground");
     }
 
-    // The vertical field of view is fixed, so the same row of the arena is the same share of the
-    // window's height, and its width on screen follows the height too: nothing stretches sideways.
+    // The vertical field of view is fixed, so the creature is the same share of the window's height whatever the
+    // window's shape: nothing stretches sideways.
     [WindowFact]
     public void A_landscape_window_shows_the_arena_undistorted()
     {
         using var folder = new TempFolder();
-        var portrait = Shoot(folder, 540, 960);
-        var landscape = Shoot(folder, 960, 540);
-        var sky = GameSky();
+        var portrait = CreatureBox(Shoot(folder, 540, 960));
+        var landscape = CreatureBox(Shoot(folder, 960, 540));
 
-        var portraitTop = FirstGroundRow(portrait, sky) / (float)portrait.Height;
-        var landscapeTop = FirstGroundRow(landscape, sky) / (float)landscape.Height;
-        Assert.True(Math.Abs(portraitTop - landscapeTop) < 0.01f, $"the far edge is at {portraitTop:P1} of a portrait window but {landscapeTop:P1} of a landscape one");
-
-        // A little below the far edge, where the edge still lies inside the portrait window.
-        var share = portraitTop + 0.02f;
-        var portraitWidth = GroundHalfWidth(portrait, (int)(share * portrait.Height), sky) / portrait.Height;
-        var landscapeWidth = GroundHalfWidth(landscape, (int)(share * landscape.Height), sky) / landscape.Height;
-        Assert.True(portraitWidth * portrait.Height < portrait.Width / 2f - 2f, "the far edge leaves the portrait window");
+        var portraitHeight = portrait.height / 960f;
+        var landscapeHeight = landscape.height / 540f;
+        Assert.True(Math.Abs(portraitHeight / landscapeHeight - 1f) < 0.1f,
+            $"the creature is {portraitHeight:P1} of a portrait window's height but {landscapeHeight:P1} of a landscape one's");
+        var portraitWidth = portrait.width / 960f;
+        var landscapeWidth = landscape.width / 540f;
         Assert.True(Math.Abs(portraitWidth / landscapeWidth - 1f) < 0.1f,
-            $"the ground is {portraitWidth:F3} heights wide in a portrait window but {landscapeWidth:F3} in a landscape one");
+            $"the creature is {portraitWidth:F3} heights wide in a portrait window but {landscapeWidth:F3} in a landscape one");
+    }
+
+    // The first creature (a red beetle) round the middle of the window, within a reach measured in window heights
+    // (the same piece of ground whatever the window's shape): the box of its red pixels.
+    private static (int x, int y, int width, int height) CreatureBox(PngImage image)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        var reach = (int)(image.Height * 0.15f);
+        for (var y = (int)(image.Height * 0.4f); y < (int)(image.Height * 0.75f); y++)
+        {
+            for (var x = image.Width / 2 - reach; x < image.Width / 2 + reach; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (p.R <= p.G + 60 || p.R <= p.B + 60)
+                    continue;
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        }
+        return x1 < 0 ? (0, 0, 0, 0) : (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     private static PngImage Shoot(TempFolder folder, int width, int height)
@@ -70,39 +86,6 @@ public class WindowHostTests
         Assert.True(File.Exists(shot), "no screenshot was written");
         return PngImage.Load(shot);
     }
-
-    // The sky colour the game asks for, read from its scene without a window.
-    private static Rgba GameSky()
-    {
-        using var game = TestGame.Start();
-        var view = game.Scene.FindComponent<SceneView>();
-        Assert.NotNull(view);
-        return view.SkyColor;
-    }
-
-    private static int FirstGroundRow(PngImage image, Rgba sky)
-    {
-        for (var y = 0; y < image.Height; y++)
-        {
-            if (!IsColor(image.Pixel(image.Width / 2, y), sky))
-                return y;
-        }
-        Assert.Fail("no ground in the centre column");
-        return -1;
-    }
-
-    private static float GroundHalfWidth(PngImage image, int row, Rgba sky)
-    {
-        int left = image.Width / 2, right = image.Width / 2;
-        while (left > 0 && !IsColor(image.Pixel(left - 1, row), sky))
-            left--;
-        while (right < image.Width - 1 && !IsColor(image.Pixel(right + 1, row), sky))
-            right++;
-        return (right - left + 1) / 2f;
-    }
-
-    private static bool IsColor((byte R, byte G, byte B, byte A) p, Rgba c) =>
-        Math.Abs(p.R - c.R) <= 3 && Math.Abs(p.G - c.G) <= 3 && Math.Abs(p.B - c.B) <= 3;
 
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 }

@@ -1,0 +1,29 @@
+using Vireo.Platform;
+
+namespace Vireo.Bench;
+
+/// <summary>The shipped game, with the first league replaced by another, on a fresh runtime past the tutorial.</summary>
+internal static class BenchGame
+{
+    /// <summary>A loaded scene whose first league is league <paramref name="league"/> (1-based; 0 for the largest).</summary>
+    public static (Runtime runtime, SceneRunner runner) Start(int league, ulong seed, MatchReport? report = null)
+    {
+        var loaded = GameData.Load();
+        if (!loaded.IsLoaded)
+            throw new InvalidOperationException(loaded.Error.Message);
+        var data = loaded.Data;
+        foreach (var settings in data.gameSettingsLib)
+        {
+            var leagues = settings.progression.leagues;
+            leagues[0] = leagues[league <= 0 ? leagues.Length - 1 : league - 1];
+        }
+        var runtime = Runtime.Start(new RuntimeOptions { Seed = seed });
+        runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
+        runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
+        if (report != null)
+            runtime.Services.Register(report);
+        var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(data), new SimulatedClock());
+        runner.Load();
+        return (runtime, runner);
+    }
+}

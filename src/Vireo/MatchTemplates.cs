@@ -97,6 +97,9 @@ public static class MatchTemplates
         var bar = root.Scene.CreateObject("PowerBarLocation", root);
         bar.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         enemy.powerBarLocation = bar.Transform;
+        var mark = root.Scene.CreateObject("StrengthMark", bar);
+        mark.AddComponent(new Visual { Shape = VisualShape.Sphere, Size = new Vector3(0.55f), Lit = false, Color = StrengthMark.Equal });
+        mark.AddComponent(new StrengthMark { character = enemy });
     }, startsActive: false);
 
     // What every creature has: an upright body on the ground plane, the holder of its level model half a unit down

@@ -89,6 +89,8 @@ public sealed partial class Gamification : Behaviour
         nickNameList = [.. nicknames.Split(',')];
         Extensions.Shuffle(nickNameList);
 
+        Economy.Init();
+
         var storedFreq = prefs.HasKey(Config.InterstitialFreqKey) ? prefs.GetFloat(Config.InterstitialFreqKey) : settings.interstitialFreq;
         Config.interstitialFreq = storedFreq == 0f || storedFreq > settings.interstitialFreq ? settings.interstitialFreq : storedFreq;
     }

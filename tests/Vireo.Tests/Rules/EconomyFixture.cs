@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Vireo.Platform;
+
+namespace Vireo.Tests.Rules;
+
+/// <summary>A game whose every settings variant carries economy tuning made for one test.</summary>
+internal static class EconomyFixture
+{
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+
+    /// <summary>A copy of the shipped Default tuning with the given model, changed as the test needs.</summary>
+    public static EconomySettings Settings(EconomyModel model, Action<EconomySettings>? change = null)
+    {
+        var shipped = TestGame.ShippedData.gameSettingsLib[0].economy;
+        var copy = JsonSerializer.Deserialize<EconomySettings>(JsonSerializer.Serialize(shipped, Fields), Fields)!;
+        copy.model = model;
+        change?.Invoke(copy);
+        return copy;
+    }
+
+    /// <summary>Starts a game on the tuning, so the economy loads with it as it does at start-up.</summary>
+    public static TestGame Start(EconomySettings economy, Action<PreferenceStore>? stored = null, Action<GameSettings>? game = null)
+    {
+        var settings = RulesFixture.Settings(s =>
+        {
+            s.economy = economy;
+            game?.Invoke(s);
+        });
+        var shipped = TestGame.ShippedData;
+        var data = new GameData
+        {
+            gameSettingsLib = [settings, settings, settings],
+            nicknames = shipped.nicknames,
+            minRadius = shipped.minRadius,
+            maxRadius = shipped.maxRadius,
+        };
+        return TestGame.Start(stored, build: GameScene.Builder(data));
+    }
+
+    /// <summary>Stores the level at which the player starts, read by the rules before the economy loads.</summary>
+    public static Action<PreferenceStore> StartLevel(int level, Action<PreferenceStore>? more = null) => p =>
+    {
+        p.SetInt(Gamification.PlayerStartLevelKey, level);
+        more?.Invoke(p);
+    };
+}

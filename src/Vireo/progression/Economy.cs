@@ -161,6 +161,16 @@ public static partial class Economy
             gold = Times(5, ToGoldUnit(purchaseCost));
     }
 
+    /// <summary>Forgets the loaded state, as a new process would (the rules read it before <see cref="Init"/> runs).</summary>
+    internal static void ResetForNewProcess()
+    {
+        _gold = 0;
+        _coefficient = 0;
+        _purchaseCount = 1;
+        purchaseCost = 0;
+        maxMatchEarning = 0;
+    }
+
     // Integer division by 1000 per step; beyond six steps nothing of a 64-bit amount is left.
     private static long DivideByThousands(long amount, int steps)
     {

@@ -51,6 +51,7 @@ internal sealed class TestGame : IDisposable
     public static void ResetProcess()
     {
         Config.ResetForNewProcess();
+        Economy.ResetForNewProcess();
         Utilities.devLog = "";
         Utilities.isInited = false;
     }

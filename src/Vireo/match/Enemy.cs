@@ -55,6 +55,13 @@ public sealed class Enemy : Character
         base.OnCreate();
     }
 
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        // A new enemy is set up by the roster before its first frame (a guided match's enemy stands still), and
+        // its factors start at 1 as declared: the start must not undo that.
+    }
+
     /// <summary>Ready for another match: nothing noticed, nothing chased, free to move.</summary>
     public void Reset()
     {

@@ -102,8 +102,8 @@ public sealed partial class CharacterManager
                     var found = enemySpawnLevels[higher];
                     enemySpawnLevels.RemoveAt(higher);
                     enemySpawnLevels.Insert(0, b);
+                    // The points stay those drawn for the level it was drawn at.
                     b = found;
-                    collected = SpawnPoints(rules, b, p);
                 }
                 else
                 {

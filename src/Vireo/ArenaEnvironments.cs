@@ -64,7 +64,7 @@ public static class ArenaEnvironments
             obstacle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
             var scale = random.Range(1.1f, 1.5f);
             obstacle.AddComponent(new Visual { Model = model, Size = new Vector3(1.4f * scale) });
-            obstacle.AddComponent(new CylinderCollider { Radius = 0.75f * scale, Height = 2f, Center = new Vector3(0f, 1f, 0f) });
+            obstacle.AddComponent(new CylinderCollider { Radius = 0.95f * scale, Height = 2f, Center = new Vector3(0f, 1f, 0f) });
             layout.obstacles.Add(obstacle.Transform);
             // Spread round the arena, between a fifth and four fifths of its radius.
             layout.obstaclePlaces.Add(new Vector2((i + random.Range(-0.35f, 0.35f)) * MathF.Tau / ObstacleCount, random.Range(0.2f, 0.8f)));

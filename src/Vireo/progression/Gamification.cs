@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vireo.Platform;
 
@@ -72,6 +71,7 @@ public sealed partial class Gamification : Behaviour
 
         playerStartLevel = prefs.GetInt(PlayerStartLevelKey, 1);
         playerLevel = playerStartLevel;
+        LoadEarnings();
 
         leagueManager = new LeagueManager(() => maxCharacterLevel, () => playerStartLevel);
         leagueManager.Init();
@@ -186,13 +186,5 @@ public sealed partial class Gamification : Behaviour
             leagueManager.matchCount += 1;
             leagueManager.Save();
         }
-    }
-
-    /// <summary>Ends the active match after the post-elimination grace time.</summary>
-    public IEnumerator PrepareEndingMatch()
-    {
-        yield return Wait.Seconds(gameSettings.postEliminationMatchTime);
-        matchStartTime = 0f;
-        deathMatchStartTime = 0f;
     }
 }

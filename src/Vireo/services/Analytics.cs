@@ -47,6 +47,12 @@ public static partial class Analytics
     /// <summary>Progression start of a league: "Level_" and the league number with at least three digits.</summary>
     public static void SendStartProgressionEvent(int league) => Service?.ProgressionEvent(ProgressionStatus.Start, "Level_" + ThreeDigits(league));
 
+    /// <summary>Progression completion of a league, named as its start.</summary>
+    public static void SendCompleteProgressionEvent(int league) => Service?.ProgressionEvent(ProgressionStatus.Complete, "Level_" + ThreeDigits(league));
+
+    /// <summary>Progression failure of a league, named as its start.</summary>
+    public static void SendFailProgressionEvent(int league) => Service?.ProgressionEvent(ProgressionStatus.Fail, "Level_" + ThreeDigits(league));
+
     /// <summary>The generic attribution game event.</summary>
     public static void SendAttributionGameEvent(string category, string type, string action, int value)
     {

@@ -5,8 +5,6 @@ namespace Vireo;
 // The cards one reward chest grants.
 public static partial class Economy
 {
-    private const string FormationKey = "Formation";
-
     /// <summary>
     /// The card levels the next reward chest grants, for the player's start level, the active settings and the
     /// empty slots of the formation.
@@ -15,10 +13,9 @@ public static partial class Economy
     {
         get
         {
-            var game = Gamification.Instance?.gameSettings;
-            var level = startLevel;
-            var purchaseCardLevel = game is null || level < game.maxSlotCount ? 1 : level - 6;
-            return CardRewardFormation(level, game?.cardRewardRate ?? 0f, purchaseCardLevel, SavedEmptySlotCount());
+            var rules = Gamification.Instance;
+            return CardRewardFormation(startLevel, rules?.gameSettings.cardRewardRate ?? 0f, rules?.purchaseCardLevel ?? 1,
+                rules?.emptySlotCount ?? 0);
         }
     }
 
@@ -56,7 +53,4 @@ public static partial class Economy
         log.Info("awardFormation : " + levels.Print());
         return [.. levels];
     }
-
-    // The formation is saved on every change, so the saved one is the one on screen.
-    private static int SavedEmptySlotCount() => Utilities.DeserializeInt(FormationKey).Count(slot => slot == 0);
 }

@@ -32,9 +32,6 @@ public sealed partial class Gamification
     /// <summary>The last result completed a league; the main interface reads and clears it.</summary>
     public bool shallShowLeagueComplete;
 
-    /// <summary>Whether every slot of the formation is unlocked; the card formation keeps it up to date.</summary>
-    public bool didUnlockAllSlots { get; set; }
-
     /// <summary>Gem balance; setting it refreshes the header and stores it as decimal text.</summary>
     public long gem
     {

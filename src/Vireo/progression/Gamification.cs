@@ -6,7 +6,7 @@ namespace Vireo;
 /// <summary>
 /// The game rules and the player's progress: the active settings, the per-match parameters derived from
 /// them and the active league, the participants and their names, the enemy level pool, collection and
-/// level-up. Match results, the card formation and daily rewards join it as those features arrive.
+/// level-up, match results, and the card formation. Daily rewards join it as that feature arrives.
 /// </summary>
 public sealed partial class Gamification : Behaviour
 {
@@ -54,9 +54,6 @@ public sealed partial class Gamification : Behaviour
     /// <summary>The player's health in the running match.</summary>
     public float playerHealth;
 
-    /// <summary>The arena environment selected by the player; 0 is the one built into the scene.</summary>
-    public int selectedEnvironmentIndex;
-
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -72,9 +69,13 @@ public sealed partial class Gamification : Behaviour
         playerStartLevel = prefs.GetInt(PlayerStartLevelKey, 1);
         playerLevel = playerStartLevel;
         LoadEarnings();
+        LoadFormation();
 
         leagueManager = new LeagueManager(() => maxCharacterLevel, () => playerStartLevel);
         leagueManager.Init();
+        LoadCardDeck();
+        if (prefs.HasKey(EnvironmentsKey))
+            LoadEnvironments();
 
         var settings = gameSettings;
         var character = settings.character;

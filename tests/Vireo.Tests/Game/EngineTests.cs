@@ -221,8 +221,10 @@ public class EngineTests
         game.Frames(1);
         var engine = game.Find<Engine>();
         var before = engine.environment!;
-        Gamification.Instance!.selectedEnvironmentIndex = 1;
-        EventManager.Instance!.SendEvent(GameEventType.UpdateEnvironment);
+        var rules = Gamification.Instance!;
+        rules.CreateEnvironments(ArenaEnvironments.Templates.Length);
+        rules.environments[1] = (int)SlotState.Empty;
+        rules.ChangeEnvironment(1);
         game.Frames(1);
         Assert.True(before.IsDestroyed);
         Assert.Equal(ArenaEnvironments.Templates[1].Name, engine.environment!.Name);

@@ -115,7 +115,8 @@ public class ResultsTests
             EconomyFixture.StartLevel(startLevel), s => s.gemEarningMultipliers = [2, 3]);
         var rules = Gamification.Instance!;
         rules.matchStats.eliminateCount = eliminated;
-        rules.didUnlockAllSlots = allSlots;
+        rules.formation = allSlots ? Enumerable.Repeat(1, rules.gameSettings.maxSlotCount).ToArray() : [1, 0, -1];
+        Assert.Equal(allSlots, rules.didUnlockAllSlots);
         Assert.Equal(gems, rules.matchGemEarning);
         Assert.Equal(eliminated > 0, rules.didEarnEliminationGems);
         Assert.Equal(allSlots ? 3 : 2, rules.gemEarningMultiplier);

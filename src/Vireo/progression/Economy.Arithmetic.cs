@@ -30,7 +30,7 @@ public static partial class Economy
     private static long Nearest(float value) => Truncate(MathF.Round(value, MidpointRounding.ToEven));
 
     // Towards zero; beyond the limits the limit, and a value that is no number at all counts as nothing.
-    private static long Truncate(float value)
+    internal static long Truncate(float value)
     {
         if (float.IsNaN(value))
             return 0;

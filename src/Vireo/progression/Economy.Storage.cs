@@ -13,38 +13,37 @@ public static partial class Economy
         Read,
     }
 
-    // The balance as stored: decimal text. A text too long for 64 bits keeps the largest balance rather than
-    // wrapping; a negative balance, or one that is no number at all, is logged and starts over at 0.
-    private static long StoredGold(PreferenceStore prefs)
+    // A 64-bit balance (gold, gems, cards) as stored: decimal text; an int or a float stored instead is read as a
+    // number. A text too long for 64 bits keeps the largest balance rather than wrapping; a negative balance, or
+    // one that is no number at all, is logged with its text and starts over at 0.
+    internal static long StoredBalance(PreferenceStore prefs, string key)
     {
-        if (!prefs.TryGet(GoldKey, out var value))
+        if (!prefs.TryGet(key, out var value))
             return 0;
+        long amount;
         switch (value.Kind)
         {
             case PreferenceKind.Int:
-                return NotNegative(value.Int, value);
+                amount = value.Int;
+                break;
             case PreferenceKind.Float when float.IsFinite(value.Float):
-                return NotNegative(Truncate(value.Float), value);
+                amount = Truncate(value.Float);
+                break;
+            default:
+                var text = (value.String ?? "").Trim();
+                if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount))
+                    break;
+                if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var huge) && huge.Sign > 0)
+                {
+                    Runtime.Current.Log.Warning($"Stored {key} '{value}' is beyond the largest balance; kept as {long.MaxValue}.");
+                    return long.MaxValue;
+                }
+                amount = -1;
+                break;
         }
-        var text = (value.String ?? "").Trim();
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed))
-            return NotNegative(parsed, value);
-        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var huge))
-        {
-            if (huge.Sign < 0)
-                return NotNegative(-1, value);
-            Runtime.Current.Log.Warning($"Stored {GoldKey} '{value}' is beyond the largest balance; kept as {long.MaxValue}.");
-            return long.MaxValue;
-        }
-        Runtime.Current.Log.Warning($"Stored {GoldKey} '{value}' is not a number; starting from 0.");
-        return 0;
-    }
-
-    private static long NotNegative(long amount, PreferenceValue stored)
-    {
         if (amount >= 0)
             return amount;
-        Runtime.Current.Log.Warning($"Stored {GoldKey} '{stored}' is negative; starting from 0.");
+        Runtime.Current.Log.Warning($"Stored {key} '{value}' is not a balance; starting from 0.");
         return 0;
     }
 

@@ -126,7 +126,7 @@ public static partial class Economy
     public static void Init()
     {
         var prefs = Prefs;
-        gold = StoredGold(prefs);
+        gold = StoredBalance(prefs, GoldKey);
         var count = StoredPurchaseCount(prefs);
 
         var wasReset = false;

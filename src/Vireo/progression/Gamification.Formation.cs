@@ -77,7 +77,7 @@ public sealed partial class Gamification
             var c = MathF.Floor(2f * logarithm) + 10f;
             var d = MathF.Pow(2f, open - 1) - 1f;
             var price = MathF.Round(c * d / 10f, MidpointRounding.ToEven) * 10f;
-            return TruncateToLong(price);
+            return Economy.Truncate(price);
         }
     }
 
@@ -263,7 +263,7 @@ public sealed partial class Gamification
         var lacking = bought - CardCountForLevel(level);
         if (lacking <= 0)
             return 0;
-        return TruncateToLong(MathF.Round((float)lacking / bought * purchaseCost, MidpointRounding.ToEven));
+        return Economy.Truncate(MathF.Round((float)lacking / bought * purchaseCost, MidpointRounding.ToEven));
     }
 
     /// <summary>
@@ -304,7 +304,7 @@ public sealed partial class Gamification
     {
         var earning = gameSettings.mergeGemEarning;
         if (isMergeRewardActive && activeDailyReward!.count > 0)
-            return (int)Math.Clamp(TruncateToLong(activeDailyReward.rate * earning), int.MinValue, int.MaxValue);
+            return (int)Math.Clamp(Economy.Truncate(activeDailyReward.rate * earning), int.MinValue, int.MaxValue);
         return earning;
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Vireo.Platform;
 
@@ -20,7 +19,6 @@ public sealed partial class Gamification
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     // 2^63 is the first float beyond every long.
-    private const float LongLimit = 9.223372E18f;
 
     private long _gem;
     private long _card;
@@ -72,43 +70,10 @@ public sealed partial class Gamification
     private void LoadEarnings()
     {
         var prefs = Runtime.Current.Prefs;
-        gem = StoredBalance(prefs, GemKey);
-        card = StoredBalance(prefs, CardKey);
+        gem = Economy.StoredBalance(prefs, GemKey);
+        card = Economy.StoredBalance(prefs, CardKey);
         ruby = StoredRuby(prefs);
         LoadMedals(prefs);
-    }
-
-    // A 64-bit balance as stored: decimal text. A text too long for 64 bits keeps the largest balance rather
-    // than wrapping; a negative balance, or one that is no number at all, is logged with its text and is 0.
-    private static long StoredBalance(PreferenceStore prefs, string key)
-    {
-        if (!prefs.TryGet(key, out var value))
-            return 0;
-        long amount;
-        switch (value.Kind)
-        {
-            case PreferenceKind.Int:
-                amount = value.Int;
-                break;
-            case PreferenceKind.Float when float.IsFinite(value.Float):
-                amount = TruncateToLong(value.Float);
-                break;
-            default:
-                var text = (value.String ?? "").Trim();
-                if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount))
-                    break;
-                if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var huge) && huge.Sign > 0)
-                {
-                    Runtime.Current.Log.Warning($"Stored {key} '{value}' is beyond the largest balance; kept as {long.MaxValue}.");
-                    return long.MaxValue;
-                }
-                amount = -1;
-                break;
-        }
-        if (amount >= 0)
-            return amount;
-        Runtime.Current.Log.Warning($"Stored {key} '{value}' is not a balance; starting from 0.");
-        return 0;
     }
 
     // Rubies are an int; a text or whole float holding one is read too, beyond the int range it is held at the
@@ -118,7 +83,7 @@ public sealed partial class Gamification
         if (!prefs.TryGet(RubyKey, out var value))
             return 0;
         if (value.Kind != PreferenceKind.Int)
-            return (int)Math.Min(StoredBalance(prefs, RubyKey), int.MaxValue);
+            return (int)Math.Min(Economy.StoredBalance(prefs, RubyKey), int.MaxValue);
         if (value.Int >= 0)
             return value.Int;
         Runtime.Current.Log.Warning($"Stored {RubyKey} '{value}' is not a balance; starting from 0.");
@@ -200,7 +165,7 @@ public sealed partial class Gamification
             {
                 earning = MathF.Max(0f, MathF.Min(share * cap, cap));
             }
-            var result = Math.Min(TruncateToLong(earning), Math.Max(cap, 0));
+            var result = Math.Min(Economy.Truncate(earning), Math.Max(cap, 0));
             if (Economy.model == EconomyModel.Constant)
                 result = AtLeastNextCard(RoundUpToTen(result));
             return result;
@@ -243,7 +208,7 @@ public sealed partial class Gamification
     {
         get
         {
-            var total = TruncateToLong(matchRankingMultiplier * matchEarning);
+            var total = Economy.Truncate(matchRankingMultiplier * matchEarning);
             return matchCount < 2 && total <= 20 ? 20 : total;
         }
     }
@@ -405,13 +370,4 @@ public sealed partial class Gamification
 
     private static int SaturatingTimes(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
 
-    // Towards zero; beyond the limits the limit, and a value that is no number at all counts as nothing.
-    private static long TruncateToLong(float value)
-    {
-        if (float.IsNaN(value))
-            return 0;
-        if (value >= LongLimit)
-            return long.MaxValue;
-        return value <= -LongLimit ? long.MinValue : (long)value;
-    }
 }

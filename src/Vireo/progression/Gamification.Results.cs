@@ -18,8 +18,6 @@ public sealed partial class Gamification
 
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
-    // 2^63 is the first float beyond every long.
-
     private long _gem;
     private long _card;
     private int _ruby;

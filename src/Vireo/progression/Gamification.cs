@@ -118,7 +118,10 @@ public sealed partial class Gamification : Behaviour
         get => _playerStartLevel;
         set
         {
-            // The economy's switch to counting gold in thousands joins here with the economy.
+            // Once the Default price has stopped rising, gold is counted in thousands from here on.
+            if (Economy.model == EconomyModel.Default && Economy.purchaseCount >= Economy.settings.constantPricestartClickCount
+                && Economy.coefficient <= 0)
+                Economy.coefficient = 1;
             _playerStartLevel = value;
             Runtime.Current.Prefs.SetInt(PlayerStartLevelKey, value);
         }

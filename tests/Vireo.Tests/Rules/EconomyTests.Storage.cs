@@ -39,6 +39,35 @@ public partial class EconomyTests
     }
 
     [Theory]
+    [InlineData(EconomyModel.Default, 320, 0, 1, 1_234L)] // the price has stopped rising: counted in thousands
+    [InlineData(EconomyModel.Default, 500, 0, 1, 1_234L)]
+    [InlineData(EconomyModel.Default, 319, 0, 0, 1_234_567L)] // one purchase short
+    [InlineData(EconomyModel.Default, 500, 1, 1, 1_234_567L)] // already in thousands: not divided again
+    [InlineData(EconomyModel.Minified, 320, 0, 0, 1_234_567L)] // the other models keep their own scale
+    [InlineData(EconomyModel.Constant, 500, 0, 0, 1_234_567L)]
+    public void A_new_start_level_past_the_last_rising_default_price_counts_gold_in_thousands(EconomyModel model, int count,
+        int coefficient, int expectedCoefficient, long expectedGold)
+    {
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(model, e => e.constantPricestartClickCount = 320), p =>
+        {
+            p.SetString("Gold", "1234567");
+            p.SetInt("Coefficient", coefficient);
+            p.SetInt("PurchaseCount", count);
+            p.SetInt(Gamification.PlayerStartLevelKey, 4);
+        });
+        // Loading the stored start level at start-up changes nothing: the economy is not loaded yet.
+        Assert.Equal((1_234_567L, coefficient), (Economy.gold, Economy.coefficient));
+
+        Gamification.Instance!.playerStartLevel = 5;
+
+        Assert.Equal((expectedGold, expectedCoefficient), (Economy.gold, Economy.coefficient));
+        var prefs = game.Runtime.Prefs;
+        Assert.Equal(expectedGold.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString("Gold"));
+        Assert.Equal(expectedCoefficient, prefs.GetInt("Coefficient"));
+        Assert.Equal(5, prefs.GetInt(Gamification.PlayerStartLevelKey));
+    }
+
+    [Theory]
     [InlineData(123456L, 0, 1, 123L)]
     [InlineData(999L, 0, 1, 0L)] // only whole thousands are kept
     [InlineData(123456789L, 0, 2, 123L)] // two steps up divide twice

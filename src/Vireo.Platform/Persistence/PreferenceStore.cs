@@ -11,7 +11,7 @@ namespace Vireo.Platform;
 /// so a crash loses at most the last frame. A file that cannot be read is moved aside, never overwritten,
 /// and the game starts on defaults.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>File name of the store in the data folder.</summary>
     public const string FileName = "preferences.json";
@@ -102,6 +102,7 @@ public sealed class PreferenceStore
     /// <summary>Removes a key.</summary>
     public void DeleteKey(string key)
     {
+        Remember(key);
         if (_values.Remove(key))
             IsDirty = true;
     }
@@ -111,6 +112,8 @@ public sealed class PreferenceStore
     {
         if (_values.Count == 0)
             return;
+        foreach (var key in _values.Keys)
+            Remember(key);
         _values.Clear();
         IsDirty = true;
     }
@@ -118,7 +121,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file if something changed. Called once per frame and on exit.</summary>
     public void Flush()
     {
-        if (!IsDirty || FilePath == null || _savingDisabled)
+        if (!IsDirty || FilePath == null || _savingDisabled || _openChanges.Count > 0)
             return;
         if (_retryCountdown > 0)
         {
@@ -159,6 +162,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(value))
             return;
+        Remember(key);
         _values[key] = value;
         IsDirty = true;
     }

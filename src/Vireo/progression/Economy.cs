@@ -46,8 +46,8 @@ public static partial class Economy
         set
         {
             _gold = value;
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
             Prefs.SetString(GoldKey, value.ToString(CultureInfo.InvariantCulture));
+            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
         }
     }
 
@@ -64,10 +64,23 @@ public static partial class Economy
                 return;
             var steps = value - _coefficient;
             // The new scale is in place before the balance is refreshed, so the header never shows the
-            // divided balance with the old suffix. Both keys land in the same write of the store.
-            _coefficient = value;
-            gold = DivideByThousands(_gold, steps);
-            Prefs.SetInt(CoefficientKey, value);
+            // divided balance with the old suffix. Both keys are one change: a balance divided on the old
+            // scale would lose a thousandfold of its worth.
+            var before = (_coefficient, _gold);
+            using var change = Prefs.BeginChange("gold scale");
+            try
+            {
+                _coefficient = value;
+                Prefs.SetInt(CoefficientKey, value);
+                gold = DivideByThousands(_gold, steps);
+                change.Complete();
+            }
+            catch
+            {
+                change.Dispose();
+                (_coefficient, _gold) = before;
+                throw;
+            }
         }
     }
 
@@ -160,6 +173,16 @@ public static partial class Economy
         if (wasReset && gold <= 0)
             gold = Times(5, ToGoldUnit(purchaseCost));
     }
+
+    /// <summary>The economy's balances and derived prices, to put back when a change fails half-way.</summary>
+    internal readonly record struct Books(long gold, int coefficient, int purchaseCount, long purchaseCost, long maxMatchEarning);
+
+    internal static Books TakeBooks() => new(_gold, _coefficient, _purchaseCount, purchaseCost, maxMatchEarning);
+
+    // Puts the held values back without storing or announcing them: the store puts back its own.
+    internal static void RestoreBooks(Books books)
+        => (_gold, _coefficient, _purchaseCount, purchaseCost, maxMatchEarning)
+            = (books.gold, books.coefficient, books.purchaseCount, books.purchaseCost, books.maxMatchEarning);
 
     /// <summary>Forgets the loaded state, as a new process would (the rules read it before <see cref="Init"/> runs).</summary>
     internal static void ResetForNewProcess()

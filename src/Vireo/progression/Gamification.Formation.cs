@@ -163,7 +163,9 @@ public sealed partial class Gamification
     /// token. The payment, the purchase count and the card are written together, so they are stored together.
     /// A purchase that cannot be paid places nothing.
     /// </summary>
-    public void PurchaseCard(Currency currency)
+    public void PurchaseCard(Currency currency) => Atomically("card purchase", () => Purchase(currency));
+
+    private void Purchase(Currency currency)
     {
         var slot = GetEmptySlot();
         if (slot < 0)
@@ -191,7 +193,9 @@ public sealed partial class Gamification
     }
 
     /// <summary>Places the deck's highest card in the first empty slot; it counts as the bought cards it is worth.</summary>
-    public void ClaimCardFromDeck()
+    public void ClaimCardFromDeck() => Atomically("deck card", ClaimFromDeck);
+
+    private void ClaimFromDeck()
     {
         var slot = GetEmptySlot();
         if (slot < 0 || cardDeck.Count == 0)
@@ -270,7 +274,9 @@ public sealed partial class Gamification
     /// Raises the card in slot <paramref name="index"/> by one level for its upgrade price, when gold covers it.
     /// Only cards below the purchase level are upgraded: any other would be upgraded for nothing.
     /// </summary>
-    public void UpgradeCard(int index)
+    public void UpgradeCard(int index) => Atomically("card upgrade", () => Upgrade(index));
+
+    private void Upgrade(int index)
     {
         if (index < 0 || index >= formation.Length)
             return;
@@ -313,6 +319,13 @@ public sealed partial class Gamification
     /// written together. Returns whether the slot was opened (not without enough gems, nor a slot not locked).
     /// </summary>
     public bool UnlockSlot(int index)
+    {
+        var opened = false;
+        Atomically("slot opening", () => opened = OpenSlot(index));
+        return opened;
+    }
+
+    private bool OpenSlot(int index)
     {
         if (index < 0 || index >= formation.Length || formation[index] != LockedSlot)
             return false;
@@ -401,7 +414,9 @@ public sealed partial class Gamification
         => index >= 0 && index < environments.Length ? (SlotState)environments[index] : SlotState.Locked;
 
     /// <summary>Buys a locked environment for its gem price, when the gems cover it.</summary>
-    public void UnlockEnvironment(int index)
+    public void UnlockEnvironment(int index) => Atomically("environment purchase", () => BuyEnvironment(index));
+
+    private void BuyEnvironment(int index)
     {
         if (GetEnvironmentState(index) != SlotState.Locked || index >= environments.Length || index < 0)
             return;

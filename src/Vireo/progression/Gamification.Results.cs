@@ -35,8 +35,8 @@ public sealed partial class Gamification
         set
         {
             _gem = value;
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
             Runtime.Current.Prefs.SetString(GemKey, value.ToString(CultureInfo.InvariantCulture));
+            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
         }
     }
 
@@ -47,8 +47,8 @@ public sealed partial class Gamification
         set
         {
             _card = value;
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
             Runtime.Current.Prefs.SetString(CardKey, value.ToString(CultureInfo.InvariantCulture));
+            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
         }
     }
 
@@ -59,8 +59,8 @@ public sealed partial class Gamification
         set
         {
             _ruby = value;
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
             Runtime.Current.Prefs.SetInt(RubyKey, value);
+            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
         }
     }
 
@@ -244,7 +244,9 @@ public sealed partial class Gamification
     public int multipliedMatchGemEarning => SaturatingTimes(matchGemEarning, gemEarningMultiplier);
 
     /// <summary>Books the result when the end screen opens: analytics, best rank, the league and the daily reward.</summary>
-    public void MatchResultHandler()
+    public void MatchResultHandler() => Atomically("match result", BookResult);
+
+    private void BookResult()
     {
         var rank = ranking;
         Runtime.Current.Log.Info("<color=cyan>MAX MATCH EARNING : " + maxMatchEarning + "</color><color=magenta> MATCH EARNING : "

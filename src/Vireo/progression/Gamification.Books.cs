@@ -1,0 +1,52 @@
+using Vireo.Platform;
+
+namespace Vireo;
+
+// Operations that change several balances at once (a payment and what it pays for, a result and its league)
+// run as one change: all of it is stored and held, or, when something fails half-way, none of it. The store
+// never writes an open change, so the game stopping between two writes finds the file as it was before.
+public sealed partial class Gamification
+{
+    private void Atomically(string name, Action change)
+    {
+        var books = TakeBooks();
+        var stored = Runtime.Current.Prefs.BeginChange(name);
+        try
+        {
+            change();
+            stored.Complete();
+        }
+        catch
+        {
+            stored.Dispose();
+            RestoreBooks(books);
+            Runtime.Current.Log.Error($"'{name}' failed half-way; gold, gems, cards, slots and leagues are as they were before it.");
+            throw;
+        }
+        finally
+        {
+            stored.Dispose();
+        }
+    }
+
+    // What the related operations may touch, copied so that in-place changes do not reach the copy.
+    private readonly record struct Books(Economy.Books economy, long gem, long card, int ruby, int[] medals, int[] formation,
+        int[] cardDeck, int[] environments, int playerStartLevel, DailyReward? reward, int rewardCount, bool leagueComplete);
+
+    private Books TakeBooks() => new(Economy.TakeBooks(), _gem, _card, _ruby, [.. medals], [.. formation], [.. cardDeck],
+        [.. environments], _playerStartLevel, activeDailyReward, activeDailyReward?.count ?? 0, shallShowLeagueComplete);
+
+    // Puts the held values back without storing them again: the store has already put back its own. The league
+    // records are read back from the store, which holds them as they were.
+    private void RestoreBooks(Books books)
+    {
+        Economy.RestoreBooks(books.economy);
+        (_gem, _card, _ruby, _playerStartLevel) = (books.gem, books.card, books.ruby, books.playerStartLevel);
+        (medals, formation, cardDeck, environments) = (books.medals, books.formation, [.. books.cardDeck], books.environments);
+        activeDailyReward = books.reward;
+        if (books.reward != null)
+            books.reward.count = books.rewardCount;
+        shallShowLeagueComplete = books.leagueComplete;
+        leagueManager.Load();
+    }
+}

@@ -75,7 +75,9 @@ public static class GameScene
         player.detector = detectorObject.GetComponent<GridCellDetector>();
         player.gridCellDetector = detectorObject.GetComponent<RigidBody>();
         player.floatingJoystick = joystick;
-        player.earningCollector = scene.CreateObject("EarningCollector", ui.Owner).AddComponent<EarningCollector>();
+        // Gems for eliminated rivals fly home during the match, without blocking the stick.
+        player.earningCollector = Collector(scene, ui.Owner, "MatchGemCollector", Currency.Gem);
+        player.earningCollector.disableTapBlocker = true;
         player.cameraView = sceneView;
         follow.character = player;
 
@@ -144,11 +146,28 @@ public static class GameScene
         var ui = root.AddComponent<UIController>();
         ui.levelStart = PopUpObject(scene, root, "StartPopUp", PopUpType.Start);
         ui.levelEnd = PopUpObject(scene, root, "EndPopUp", PopUpType.End);
+        ui.levelEnd.earningCollectors =
+        [
+            Collector(scene, root, "EndGoldCollector", Currency.Gold, GameEventType.DidCompleteLevelEndEarnings),
+            Collector(scene, root, "EndGemCollector", Currency.Gem),
+            Collector(scene, root, "EndCardCollector", Currency.Card),
+        ];
+        ui.leagueComplete = PopUpObject(scene, root, "LeagueCompletePopUp", PopUpType.LeagueComplete);
         ui.specialOffer = PopUpObject(scene, root, "SpecialOfferPopUp", PopUpType.SpecialOffer);
         ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
         ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
         ui.miniMap = scene.CreateObject("MiniMap", root).AddComponent<MiniMap>();
         return ui;
+    }
+
+    // Collectors sit outside the pop-ups, so icons still land when a pop-up closes.
+    private static EarningCollector Collector(Scene scene, SceneObject parent, string name, Currency currency,
+        GameEventType completeEvent = GameEventType.None)
+    {
+        var collector = scene.CreateObject(name, parent).AddComponent<EarningCollector>();
+        collector.currency = currency;
+        collector.completeEvent = completeEvent;
+        return collector;
     }
 
     private static PopUp PopUpObject(Scene scene, SceneObject parent, string name, PopUpType type)

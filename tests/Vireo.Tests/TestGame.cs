@@ -63,6 +63,24 @@ internal sealed class TestGame : IDisposable
 
     public void Seconds(double s) => Runner.RunSeconds(s);
 
+    /// <summary>
+    /// Waits for the end pop-up, presses "No thanks" as soon as it can be pressed, and runs until the gold has
+    /// landed and the pop-up has faded out (at most 20 s of game time).
+    /// </summary>
+    public void LeaveEndScreen()
+    {
+        var end = Find<UIController>().levelEnd!;
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            if (end.isShown && end.isNoThanksInteractable && !end.didCollectGold)
+                end.PressNoThanks();
+            if (end.didCollectGold && !end.isShown)
+                return;
+            Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException("The end pop-up was not left within 20 s.");
+    }
+
     public void Dispose()
     {
         Runner.Shutdown();

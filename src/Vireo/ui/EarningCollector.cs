@@ -1,13 +1,154 @@
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>Pays rewards on screen. For now it only counts what it was asked to pay.</summary>
+/// <summary>
+/// Pays a reward visibly: up to ten icons leave one after the other and fly to the header, and the currency is
+/// added as each one lands, so the counter climbs with them. The last icon of a payment raises the collector's
+/// complete event.
+/// </summary>
 public sealed partial class EarningCollector : Behaviour
 {
-    /// <summary>Amounts asked for so far, for diagnostics.</summary>
+    /// <summary>Icons per payment at most.</summary>
+    public const int maxItemCount = 10;
+
+    /// <summary>All icons of a payment leave within this many seconds.</summary>
+    public const float maxDeliveryDuration = 5f;
+
+    /// <summary>Seconds between two icons, unless that would take longer than <see cref="maxDeliveryDuration"/>.</summary>
+    public const float defaultDeliveryFreq = 0.1f;
+
+    /// <summary>Seconds one icon flies.</summary>
+    public const float flightDuration = 0.25f;
+
+    /// <summary>What this collector pays.</summary>
+    public Currency currency = Currency.Gold;
+
+    /// <summary>Raised when the last icon of a payment lands; <see cref="GameEventType.None"/> for nothing.</summary>
+    public GameEventType completeEvent = GameEventType.None;
+
+    /// <summary>Taps are not blocked while the icons fly.</summary>
+    public bool disableTapBlocker;
+
+    /// <summary>A fixed start point for every payment, or null to start where the payment says.</summary>
+    public Vector3? startLocation;
+
+    /// <summary>What is still to leave, in the collector's currency.</summary>
+    public long totalEarning;
+
+    /// <summary>Amounts still to leave, one per icon, smallest first.</summary>
+    public readonly List<long> earnings = [];
+
+    /// <summary>Icons in the air: where they started, what they carry, when they land, whether they end the payment.</summary>
+    public readonly List<Flight> flights = [];
+
+    /// <summary>Everything asked to pay so far, multiples included, for diagnostics.</summary>
     public long collected;
 
-    /// <summary>Queues an amount to fly into the header.</summary>
-    public void Collect(int amount) => collected += amount;
+    /// <summary>Everything landed so far, for diagnostics.</summary>
+    public long delivered;
+
+    private Vector3 _startPos;
+    private float _deliveryFreq = defaultDeliveryFreq;
+    private double _lastCollectTime;
+
+    /// <summary>One icon in the air.</summary>
+    public readonly record struct Flight(Vector3 start, long earning, double landsAt, bool isLast);
+
+    /// <summary>Icons are still leaving or flying.</summary>
+    public bool isCollecting => earnings.Count > 0 || flights.Count > 0;
+
+    /// <summary>Pays <paramref name="earning"/> from the fixed start point, or the origin.</summary>
+    public void Collect(long earning) => ProcessEarning(earning, 1, Vector3.Zero);
+
+    /// <summary>Pays <paramref name="earning"/> from a world position.</summary>
+    public void Collect(long earning, Vector3 startPos) => ProcessEarning(earning, 1, startPos);
+
+    /// <summary>Pays <paramref name="earning"/> <paramref name="multiplier"/> times.</summary>
+    public void Collect(long earning, int multiplier) => ProcessEarning(earning, multiplier, Vector3.Zero);
+
+    /// <summary>
+    /// Splits a payment into up to ten icons per multiple: equal shares, the remainder on the last one, and
+    /// queues them smallest first, so the one carrying the remainder lands last.
+    /// </summary>
+    public void ProcessEarning(long earning, int multiplier, Vector3 startPos)
+    {
+        totalEarning = 0;
+        _startPos = startLocation ?? startPos;
+        var n = (int)Math.Min(maxItemCount, earning);
+        if (n <= 0)
+            return;
+        if (!disableTapBlocker)
+            EventManager.Instance?.SendEvent(GameEventType.ActivateTapBlocker);
+        for (var m = 0; m < multiplier; m++)
+        {
+            for (var i = 0; i < n; i++)
+                earnings.Add(earning / n);
+            earnings[^1] += earning % n;
+            totalEarning = Economy.SaturatingAdd(totalEarning, earning);
+        }
+        collected = Economy.SaturatingAdd(collected, totalEarning);
+        _deliveryFreq = defaultDeliveryFreq * earnings.Count > maxDeliveryDuration
+            ? maxDeliveryDuration / earnings.Count
+            : defaultDeliveryFreq;
+        earnings.Sort();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (earnings.Count == 0 && flights.Count == 0)
+            return;
+        var now = Runtime.Current.Time.TimeAsDouble;
+        if (earnings.Count > 0 && now > _lastCollectTime)
+            Launch(now);
+        // Icons land in the order they left.
+        while (flights.Count > 0 && flights[0].landsAt <= now)
+        {
+            var flight = flights[0];
+            flights.RemoveAt(0);
+            Arrive(flight);
+        }
+    }
+
+    private void Launch(double now)
+    {
+        var earning = earnings[0];
+        earnings.RemoveAt(0);
+        totalEarning -= earning;
+        _lastCollectTime = now + _deliveryFreq;
+        flights.Add(new Flight(_startPos, earning, now + flightDuration, earnings.Count == 0));
+    }
+
+    private void Arrive(Flight flight)
+    {
+        var rules = Gamification.Instance;
+        if (rules != null)
+        {
+            switch (currency)
+            {
+                case Currency.Ruby:
+                    rules.ruby = (int)Math.Min((long)rules.ruby + flight.earning, int.MaxValue);
+                    break;
+                case Currency.Gem:
+                    rules.gem = Economy.SaturatingAdd(rules.gem, flight.earning);
+                    break;
+                case Currency.Gold:
+                    rules.AddGold(flight.earning);
+                    break;
+                // Cards are already in the deck when their icons fly.
+            }
+        }
+        delivered = Economy.SaturatingAdd(delivered, flight.earning);
+        var bus = EventManager.Instance;
+        bus?.SendEvent(SoundEventType.GoldPurchase);
+        Utilities.Haptic(ImpactFeedback.Light);
+        if (!flight.isLast)
+            return;
+        if (completeEvent != GameEventType.None)
+            bus?.SendEvent(completeEvent);
+        if (!disableTapBlocker)
+            bus?.SendEvent(GameEventType.DeactivateTapBlocker);
+    }
 }

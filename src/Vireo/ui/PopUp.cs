@@ -4,8 +4,9 @@ using Vireo.Platform;
 namespace Vireo;
 
 /// <summary>
-/// A pop-up screen. Today only the start pop-up does anything: it waits for its start button on the
-/// very first match, otherwise counts down its connection and then starts the match.
+/// A pop-up screen. The start pop-up waits for its start button on the very first match, otherwise counts down
+/// its connection and then starts the match; the end pop-up shows and books the result and pays the gold; the
+/// league pop-up announces the league just unlocked.
 /// </summary>
 public sealed partial class PopUp : AnimationEventHandler
 {
@@ -30,15 +31,14 @@ public sealed partial class PopUp : AnimationEventHandler
     /// <summary>Whether the pop-up is shown.</summary>
     public bool isShown => Owner.ActiveSelf;
 
-    /// <summary>Seconds the end pop-up's earnings take to reach the header.</summary>
-    public float earningsDuration = 1.5f;
-
     /// <summary>Shows the pop-up.</summary>
     public void Show()
     {
         Owner.SetActive(true);
         if (type == PopUpType.End)
-            StartRoutine(CollectEarnings());
+            OpenEnd();
+        else if (type == PopUpType.LeagueComplete)
+            OpenLeagueComplete();
         if (type != PopUpType.Start)
             return;
         var gamification = Gamification.Instance;
@@ -56,7 +56,17 @@ public sealed partial class PopUp : AnimationEventHandler
     }
 
     /// <summary>Hides the pop-up.</summary>
-    public void Hide() => Owner.SetActive(false);
+    public void Hide()
+    {
+        if (!Owner.ActiveSelf)
+            return;
+        Owner.SetActive(false);
+        if (type == PopUpType.LeagueComplete)
+        {
+            EventManager.Instance?.SendEvent(GameEventType.CheckAchievementsPopUp);
+            EventManager.Instance?.SendEvent(GameEventType.ShowGameMenu);
+        }
+    }
 
     /// <summary>The start pop-up's "StartBattleBtn".</summary>
     public void PressStartBattle()
@@ -68,21 +78,19 @@ public sealed partial class PopUp : AnimationEventHandler
         StartRoutine(Connect());
     }
 
-    /// <summary>The end pop-up pays the multiplied reward.</summary>
-    public void ShallAwardPlayer(RewardVideoType rewardVideoType) => awarded.Add(rewardVideoType);
+    /// <summary>A rewarded video paid out while the end pop-up is open.</summary>
+    public void ShallAwardPlayer(RewardVideoType rewardVideoType)
+    {
+        awarded.Add(rewardVideoType);
+        if (type == PopUpType.End)
+            AwardEnd(rewardVideoType);
+    }
 
     /// <summary>The special-offer pop-up claims its offer.</summary>
     public void ClaimSpecialOffer() => specialOffersClaimed++;
 
     /// <summary>The environment shop re-reads the environments.</summary>
     public void Refresh() => refreshCount++;
-
-    private IEnumerator CollectEarnings()
-    {
-        yield return Wait.Seconds(earningsDuration);
-        Hide();
-        EventManager.Instance?.SendEvent(GameEventType.ShowMergeManager);
-    }
 
     private IEnumerator Connect()
     {

@@ -19,6 +19,7 @@ public sealed partial class UIController : AnimationEventHandler
     public PopUp? levelEnd;
     public PopUp? specialOffer;
     public PopUp? environmentShop;
+    public PopUp? leagueComplete;
     public MergeManager? mergeManager;
     public MiniMap? miniMap;
 
@@ -39,8 +40,24 @@ public sealed partial class UIController : AnimationEventHandler
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? "EAT THE CHICKENS - ESC SKIPS THE TUTORIAL"
             : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
+            : leagueComplete is { isShown: true } ? leagueComplete.unlockedLeagueTxt + " - PRESS ENTER"
+            : levelEnd is { isShown: true, isContentShown: true } ? ResultLine(levelEnd)
             : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
+
+    // "2ND PLACE - SILVER MEDAL BONUS X1.5 - +240 GOLD - +6 GEMS - PRESS ENTER"
+    private static string ResultLine(PopUp end)
+    {
+        var rules = Gamification.Instance;
+        var rank = rules?.matchStats.ranking ?? 0;
+        var line = rank == 1 ? "WINNER" : rank > 1 ? rank.Rank().ToUpperInvariant() + " PLACE" : "MATCH OVER";
+        if (end.bonusTxt.Length > 0)
+            line += " - " + end.bonusTxt.ToUpperInvariant();
+        line += " - " + end.earningTxt + " GOLD";
+        if (rules is { matchGemEarning: > 0 })
+            line += " - " + end.gemEarningsWithRvTxt + " GEMS";
+        return end.didCollectGold ? line : end.isNoThanksInteractable ? line + " - PRESS ENTER" : line;
+    }
 
     /// <summary>Whether the death-match clock is shown.</summary>
     public bool isDeathMatchClockShown;
@@ -51,7 +68,17 @@ public sealed partial class UIController : AnimationEventHandler
     private int _shownRemaining = -1;
 
     /// <inheritdoc />
-    protected override void OnFrame() => UpdateDeathMatchClock();
+    protected override void OnFrame()
+    {
+        UpdateDeathMatchClock();
+        // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
+        if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
+            return;
+        if (leagueComplete is { isShown: true })
+            leagueComplete.Hide();
+        else if (levelEnd is { isShown: true })
+            levelEnd.PressNoThanks();
+    }
 
     // The death match runs for the designers' whole seconds; when it runs out, the ranking decides the match.
     private void UpdateDeathMatchClock()
@@ -123,6 +150,9 @@ public sealed partial class UIController : AnimationEventHandler
             case GameEventType.CleanUpMatch:
                 isDeathMatchClockShown = false;
                 break;
+            case GameEventType.DidCompleteLevelEndEarnings:
+                levelEnd?.ShowFader();
+                break;
             case GameEventType.ShowMergeManager:
                 mergeManager?.Owner.SetActive(true);
                 break;
@@ -157,6 +187,11 @@ public sealed partial class UIController : AnimationEventHandler
     {
         yield return Wait.Seconds(delay);
         levelEnd?.Show();
+        if (Gamification.Instance is { shallShowLeagueComplete: true } rules)
+        {
+            leagueComplete?.Show();
+            rules.shallShowLeagueComplete = false;
+        }
         EventManager.Instance?.SendEvent(GameEventType.CleanUpMatch);
     }
 }

@@ -78,7 +78,7 @@ public class EngineTests
 
         game.Seconds(gamification.gameSettings.postEliminationMatchTime);
         Assert.False(Config.isMatchActive);
-        game.Seconds(ui.levelEnd!.earningsDuration + 1);
+        game.LeaveEndScreen();
         Assert.True(ui.mergeManager!.Owner.ActiveSelf);
 
         ui.mergeManager.StartBattle();

@@ -496,7 +496,7 @@ public class CollectibleFieldTests
         Assert.All(manager.collectiblePool, c => Assert.Null(c.body));
         FieldInvariants.Check(kit.Scene, manager, "after the clean-up");
 
-        kit.Seconds(kit.Rules.gameSettings.postEliminationMatchTime + ui.levelEnd!.earningsDuration);
+        kit.Game.LeaveEndScreen();
         ui.mergeManager!.StartBattle();
         kit.Seconds(ui.levelStart!.connectionDuration + 0.05, () => FieldInvariants.Check(kit.Scene, manager, "into the next match"));
 

@@ -1,0 +1,197 @@
+using System.Collections;
+using Vireo.Platform;
+
+namespace Vireo;
+
+// The end pop-up: the player's place, the gold and gems of the match, the medal bonus; the result is booked as
+// it opens. "No thanks" (or a paid gold multiplier) sends the gold home; once it has landed the fader covers the
+// screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
+public sealed partial class PopUp
+{
+    /// <summary>End: [0] gold, [1] gems, [2] cards.</summary>
+    public EarningCollector?[] earningCollectors = new EarningCollector?[3];
+
+    /// <summary>End: seconds before "No thanks" can be pressed.</summary>
+    public float noThanksLockDuration = 2f;
+
+    /// <summary>Seconds the fader takes to cover the screen, and again to uncover it.</summary>
+    public float fadeDuration = 0.35f;
+
+    /// <summary>End: local x of the multiplier bar's mark; the further from the middle, the smaller the multiplier.</summary>
+    public float multipliedEarningMarkX = -345f;
+
+    /// <summary>End: the pop-up's panel is shown (the fader hides it once the screen is covered).</summary>
+    public bool isContentShown;
+
+    /// <summary>End: the fader is running.</summary>
+    public bool isFaderShown;
+
+    /// <summary>End: "No thanks" can be pressed.</summary>
+    public bool isNoThanksInteractable;
+
+    /// <summary>End: the claim button (gold multiplier video) can be pressed.</summary>
+    public bool isClaimInteractable;
+
+    /// <summary>End: the gold has been sent home (once per opening).</summary>
+    public bool didCollectGold;
+
+    /// <summary>End: the gold shown and paid for the match, in plain gold.</summary>
+    public long shownGoldEarning;
+
+    /// <summary>End: "+120", the gold earned.</summary>
+    public string earningTxt = "";
+
+    /// <summary>End: "5th" for places after the medals, empty for the medals.</summary>
+    public string rankTxt = "";
+
+    /// <summary>End: the medal bonus phrase of the first three places.</summary>
+    public string bonusTxt = "";
+
+    /// <summary>End: "x" + eliminations, upgrades and collectibles of the match.</summary>
+    public string[] statsTxt = ["", "", ""];
+
+    /// <summary>End: "+6", the gems of the match, and "+12" after the gem video.</summary>
+    public string gemEarningsWithRvTxt = "", gemEarningMultiplierTxt = "";
+
+    /// <summary>League complete: the league just completed and the one unlocked.</summary>
+    public string completedLeagueTxt = "", unlockedLeagueTxt = "";
+
+    /// <summary>The gold multiplier under the bar's mark: 5 near the middle, down to 2 at the ends; 5 without a bar.</summary>
+    public int goldMultiplier
+    {
+        get
+        {
+            if (Config.disableGoldMultiplierBar)
+                return 5;
+            var x = MathF.Abs(multipliedEarningMarkX);
+            return x <= 96f ? 5 : 5 - Math.Min((int)MathF.Ceiling((x - 96f) / 100f), 3);
+        }
+    }
+
+    private void OpenEnd()
+    {
+        var rules = Gamification.Instance;
+        isContentShown = true;
+        isFaderShown = false;
+        didCollectGold = false;
+        isClaimInteractable = false; // the gold multiplier needs a rewarded video, which is not offered here
+        isNoThanksInteractable = false;
+        StartRoutine(UnlockNoThanks());
+        if (rules == null)
+            return;
+        var stats = rules.matchStats;
+        var rank = stats.ranking;
+        rankTxt = rank > 3 ? rank.Rank() : "";
+        shownGoldEarning = rules.totalMatchGoldEarning;
+        earningTxt = "+" + Utilities.ShortenNumberToThousands(shownGoldEarning, 0);
+        try
+        {
+            rules.MatchResultHandler();
+        }
+        catch (Exception e)
+        {
+            // The books are as they were; the player still gets the gold shown and goes on to the next match.
+            Runtime.Current.Log.Exception("The match result could not be booked", e);
+        }
+        bonusTxt = rank is >= 1 and < 4 ? rules.matchBonusPhrase : "";
+        statsTxt = ["x" + stats.eliminateCount, "x" + stats.upgradeCount, "x" + stats.collectibleCount];
+        gemEarningsWithRvTxt = "+" + rules.matchGemEarning;
+        gemEarningMultiplierTxt = "+" + rules.multipliedMatchGemEarning;
+    }
+
+    private IEnumerator UnlockNoThanks()
+    {
+        yield return Wait.Seconds(noThanksLockDuration);
+        isNoThanksInteractable = true;
+    }
+
+    /// <summary>End: "No thanks": the gold of the match is sent home once.</summary>
+    public void PressNoThanks()
+    {
+        if (type != PopUpType.End || !isShown || !isNoThanksInteractable || didCollectGold)
+            return;
+        EventManager.Instance?.SendEvent(SoundEventType.ButtonTap);
+        isClaimInteractable = false;
+        CollectGold(1);
+    }
+
+    private void AwardEnd(RewardVideoType reward)
+    {
+        if (!isShown)
+            return;
+        if (reward == RewardVideoType.GemMultiplier && Gamification.Instance is { } rules)
+            earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
+        else if (reward == RewardVideoType.GoldMultiplier && !didCollectGold)
+            StartRoutine(MultiplyGold());
+    }
+
+    // The earning counts up once per step of the multiplier, then flies home multiplied.
+    private IEnumerator MultiplyGold()
+    {
+        isClaimInteractable = false;
+        didCollectGold = true;
+        var multiplier = goldMultiplier;
+        for (var i = 1; i < multiplier; i++)
+        {
+            yield return Wait.Seconds(0.5f);
+            EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
+            earningTxt = "+" + Utilities.ShortenNumber(Economy.Truncate((float)shownGoldEarning * (i + 1)), 0);
+        }
+        CollectGold(multiplier);
+    }
+
+    private void CollectGold(int multiplier)
+    {
+        didCollectGold = true;
+        var collector = earningCollectors[0];
+        if (collector != null && shownGoldEarning > 0)
+            collector.Collect(shownGoldEarning, multiplier);
+        else
+            // Nothing flies, so nothing would land: the screen goes on as if the gold had arrived.
+            EventManager.Instance?.SendEvent(GameEventType.DidCompleteLevelEndEarnings);
+    }
+
+    /// <summary>Starts the fader: it covers the screen, then uncovers it.</summary>
+    public void ShowFader()
+    {
+        if (!isShown || isFaderShown)
+            return;
+        isFaderShown = true;
+        StartRoutine(Fade());
+    }
+
+    private IEnumerator Fade()
+    {
+        yield return Wait.Seconds(fadeDuration);
+        AnimationEvent("DidFadeIn");
+        yield return Wait.Seconds(fadeDuration);
+        AnimationEvent("DidFadeOut");
+    }
+
+    /// <inheritdoc />
+    public override void AnimationEvent(string eventType)
+    {
+        if (type != PopUpType.End)
+            return;
+        if (eventType == "DidFadeIn")
+        {
+            isContentShown = false;
+            EventManager.Instance?.SendEvent(GameEventType.ShowMergeManager);
+        }
+        else if (eventType == "DidFadeOut")
+        {
+            isFaderShown = false;
+            Hide();
+            if (Gamification.Instance?.leagueManager is { shallSwitchToNewest: true } leagues)
+                leagues.SwitchToNewest();
+        }
+    }
+
+    private void OpenLeagueComplete()
+    {
+        var league = Gamification.Instance?.league ?? 1;
+        completedLeagueTxt = "<color=#F9D848>League " + (league - 1) + "</color> <size=36>completed.</size>";
+        unlockedLeagueTxt = "LEAGUE " + league + " UNLOCKED!";
+        EventManager.Instance?.SendEvent(SoundEventType.CompleteLeague);
+    }
+}

@@ -51,7 +51,8 @@ public sealed partial class EarningCollector : Behaviour
 
     private Vector3 _startPos;
     private float _deliveryFreq = defaultDeliveryFreq;
-    private double _lastCollectTime;
+    // When the next icon leaves: on a fixed beat from the first one, so frame steps do not stretch the payment.
+    private double _nextLaunchAt;
 
     /// <summary>One icon in the air.</summary>
     public readonly record struct Flight(Vector3 start, long earning, double landsAt, bool isLast);
@@ -81,6 +82,8 @@ public sealed partial class EarningCollector : Behaviour
             return;
         if (!disableTapBlocker)
             EventManager.Instance?.SendEvent(GameEventType.ActivateTapBlocker);
+        if (earnings.Count == 0)
+            _nextLaunchAt = Math.Max(_nextLaunchAt, Runtime.Current.Time.TimeAsDouble + 1e-6);
         for (var m = 0; m < multiplier; m++)
         {
             for (var i = 0; i < n; i++)
@@ -101,7 +104,7 @@ public sealed partial class EarningCollector : Behaviour
         if (earnings.Count == 0 && flights.Count == 0)
             return;
         var now = Runtime.Current.Time.TimeAsDouble;
-        if (earnings.Count > 0 && now > _lastCollectTime)
+        while (earnings.Count > 0 && now >= _nextLaunchAt)
             Launch(now);
         // Icons land in the order they left.
         while (flights.Count > 0 && flights[0].landsAt <= now)
@@ -117,7 +120,7 @@ public sealed partial class EarningCollector : Behaviour
         var earning = earnings[0];
         earnings.RemoveAt(0);
         totalEarning -= earning;
-        _lastCollectTime = now + _deliveryFreq;
+        _nextLaunchAt += _deliveryFreq;
         flights.Add(new Flight(_startPos, earning, now + flightDuration, earnings.Count == 0));
     }
 

@@ -1,0 +1,148 @@
+using Vireo.Platform;
+using Vireo.Tests.Match;
+
+namespace Vireo.Tests.Screens;
+
+public class EndScreenTests
+{
+    // A real match in which the player is knocked out; `place` then changes the place or the cap by hand before the
+    // end pop-up opens, and the test goes on with the pop-up open.
+    private static (MatchKit kit, UIController ui, PopUp end) Ended(Action<Gamification>? place = null)
+    {
+        var kit = MatchKit.Started();
+        var ui = kit.Game.Find<UIController>();
+        kit.Player.DidGetEliminated("Rival", EliminationType.Defeat);
+        place?.Invoke(kit.Rules);
+        FieldKit.Until(kit, () => ui.levelEnd!.isShown, ui.levelEndDelay + 1, "the end pop-up");
+        return (kit, ui, ui.levelEnd!);
+    }
+
+    private static void Press(MatchKit kit)
+    {
+        var input = kit.Game.Runtime.Input;
+        input.Feed(new InputSnapshot());
+        kit.Game.Runner.Tick();
+        input.Feed(new InputSnapshot(Buttons: InputButtons.Confirm));
+        kit.Game.Runner.Tick();
+    }
+
+    [Fact]
+    public void The_end_pop_up_books_on_opening_then_pays_what_it_shows_and_fades_into_the_merge_screen()
+    {
+        var (kit, ui, end) = Ended();
+        using var _ = kit;
+        var rules = kit.Rules;
+        var ranking = rules.matchStats.ranking;
+        Assert.Equal(ranking, rules.leagueManager.minRank); // booked as it opened
+        Assert.Equal("+" + Utilities.ShortenNumberToThousands(end.shownGoldEarning, 0), end.earningTxt);
+        Assert.Equal(rules.totalMatchGoldEarning, end.shownGoldEarning);
+        Assert.Equal(ranking > 3 ? ranking.Rank() : "", end.rankTxt);
+        Assert.Equal(["x" + rules.matchStats.eliminateCount, "x" + rules.matchStats.upgradeCount, "x" + rules.matchStats.collectibleCount], end.statsTxt);
+        Assert.StartsWith(ranking > 3 ? ranking.Rank().ToUpperInvariant() + " PLACE" : "", ui.prompt);
+        var goldBefore = Economy.gold;
+
+        // "No thanks" waits two seconds, so a tap meant for the match does not skip the results.
+        Press(kit);
+        Assert.False(end.didCollectGold);
+        Assert.DoesNotContain("PRESS ENTER", ui.prompt);
+        kit.Seconds(end.noThanksLockDuration);
+        Assert.EndsWith("PRESS ENTER", ui.prompt);
+        Press(kit);
+        Assert.True(end.didCollectGold);
+        Press(kit); // a second press pays nothing more
+        Assert.False(ui.mergeManager!.Owner.ActiveSelf);
+
+        FieldKit.Until(kit, () => ui.mergeManager.Owner.ActiveSelf, 3, "the merge screen behind the fader");
+        Assert.Equal(goldBefore + end.shownGoldEarning, Economy.gold);
+        Assert.True(end.isShown); // still fading out
+        FieldKit.Until(kit, () => !end.isShown, end.fadeDuration + 0.1, "the fade-out");
+        Assert.Equal(1, rules.leagueManager.GetData(1)!.matchCount);
+        Assert.Equal("PRESS ENTER FOR NEXT BATTLE", ui.prompt);
+    }
+
+    [Fact]
+    public void A_new_league_is_announced_over_the_results_and_closed_first()
+    {
+        var (kit, ui, end) = Ended(rules => rules.matchStats.ranking = 2);
+        using var _ = kit;
+        var league = ui.leagueComplete!;
+        Assert.True(league.isShown);
+        Assert.False(kit.Rules.shallShowLeagueComplete); // read once
+        Assert.Equal("LEAGUE 2 UNLOCKED!", league.unlockedLeagueTxt);
+        Assert.Equal("<color=#F9D848>League 1</color> <size=36>completed.</size>", league.completedLeagueTxt);
+        Assert.Equal("LEAGUE 2 UNLOCKED! - PRESS ENTER", ui.prompt);
+        Assert.Equal("Silver Medal Bonus x1.5", end.bonusTxt);
+
+        kit.Seconds(end.noThanksLockDuration);
+        var log = new BusLog();
+        Press(kit);
+        Assert.False(league.isShown);
+        Assert.False(end.didCollectGold); // the press closed the league pop-up only
+        Assert.Equal([GameEventType.CheckAchievementsPopUp, GameEventType.ShowGameMenu], log.Events);
+        Press(kit);
+        Assert.True(end.didCollectGold);
+    }
+
+    [Fact]
+    public void Winning_a_replayed_league_goes_back_to_the_newest_once_the_pop_up_has_faded_out()
+    {
+        var (kit, ui, end) = Ended(rules =>
+        {
+            var leagues = rules.leagueManager;
+            leagues.Unlock(2, 1);
+            leagues.SwitchLeague(1, false);
+            rules.matchStats.ranking = 1;
+        });
+        using var _ = kit;
+        var leagues = kit.Rules.leagueManager;
+        Assert.True(leagues.shallSwitchToNewest);
+        Assert.False(ui.leagueComplete!.isShown);
+        kit.Seconds(end.noThanksLockDuration);
+        end.PressNoThanks();
+        FieldKit.Until(kit, () => ui.mergeManager!.Owner.ActiveSelf, 3, "the merge screen");
+        Assert.Equal(1, kit.Rules.league); // behind the fader the replayed league is still active
+        var log = new BusLog();
+        FieldKit.Until(kit, () => !end.isShown, end.fadeDuration + 0.1, "the fade-out");
+        Assert.Equal(2, kit.Rules.league);
+        Assert.False(leagues.shallSwitchToNewest);
+        Assert.DoesNotContain(log.Analytics, a => a.Contains("SwitchLeague"));
+    }
+
+    [Fact]
+    public void Videos_pay_the_gems_multiplied_and_count_the_gold_up_to_its_multiple()
+    {
+        var (kit, ui, end) = Ended(rules => rules.matchStats.eliminateCount = 3);
+        using var _ = kit;
+        var rules = kit.Rules;
+        var gems = rules.gem;
+        var gold = Economy.gold;
+        Assert.Equal("+" + rules.multipliedMatchGemEarning, end.gemEarningMultiplierTxt);
+
+        end.ShallAwardPlayer(RewardVideoType.GemMultiplier);
+        end.ShallAwardPlayer(RewardVideoType.GoldMultiplier);
+        var multiplier = end.goldMultiplier;
+        Assert.Equal(2, multiplier); // the mark rests at the end of the bar
+        kit.Seconds(0.5 * (multiplier - 1) + 0.05);
+        Assert.Equal("+" + Utilities.ShortenNumber(end.shownGoldEarning * multiplier, 0), end.earningTxt);
+        FieldKit.Until(kit, () => !end.isShown, 8, "the multiplied gold and the fade");
+        Assert.Equal(gems + rules.multipliedMatchGemEarning, rules.gem);
+        Assert.Equal(gold + end.shownGoldEarning * multiplier, Economy.gold);
+        Assert.True(ui.mergeManager!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_match_that_pays_no_gold_still_leads_on_to_the_merge_screen()
+    {
+        var (kit, ui, end) = Ended(rules =>
+        {
+            rules.matchCount = 5; // past the first matches' floor
+            Economy.maxMatchEarning = 0;
+        });
+        using var _ = kit;
+        Assert.Equal(0, end.shownGoldEarning);
+        kit.Seconds(end.noThanksLockDuration);
+        end.PressNoThanks();
+        FieldKit.Until(kit, () => !end.isShown, 2, "the fade");
+        Assert.True(ui.mergeManager!.Owner.ActiveSelf);
+    }
+}

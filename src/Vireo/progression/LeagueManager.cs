@@ -72,7 +72,7 @@ public sealed class LeagueManager
         try
         {
             var stored = JsonSerializer.Deserialize<Stored>(text, Json);
-            if (stored?.data is not { Count: > 0 } records || records.Exists(r => r.data is not { Length: 4 }))
+            if (stored?.data is not { Count: > 0 } records || records.Exists(r => r?.data is not { Length: 4 }))
                 throw new JsonException("no league records");
             data = records;
             activeLeagueID = GetData(stored.activeLeagueID) != null ? stored.activeLeagueID : lastUnlockedID;

@@ -16,22 +16,7 @@ public class AllOrNothingTests
 
     private static TestGame Start(TempFolder dir)
     {
-        var settings = RulesFixture.Settings(s =>
-        {
-            s.economy = EconomyFixture.Settings(EconomyModel.Default);
-            s.maxSlotCount = 9;
-            s.leagueFinishRanking = 3;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
-        });
-        var shipped = TestGame.ShippedData;
-        var data = new GameData
-        {
-            gameSettingsLib = [settings, settings, settings],
-            nicknames = shipped.nicknames,
-            minRadius = shipped.minRadius,
-            maxRadius = shipped.maxRadius,
-        };
-        var game = TestGame.Start(p =>
+        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), p =>
         {
             p.SetInt(Gamification.PlayerStartLevelKey, 10); // cards are bought at level 4
             p.SetString(Gamification.FormationKey, "3,0,-1,0");
@@ -40,7 +25,12 @@ public class AllOrNothingTests
             p.SetString(Economy.GoldKey, "1000000");
             p.SetString(Gamification.GemKey, "100000");
             p.SetString(Gamification.CardKey, "2");
-        }, dir.Path, GameScene.Builder(data));
+        }, s =>
+        {
+            s.maxSlotCount = 9;
+            s.leagueFinishRanking = 3;
+            s.medalMultipliers = [2f, 1.5f, 1.25f];
+        }, dir.Path);
         game.Frames(1);
         return game;
     }

@@ -19,7 +19,8 @@ internal static class EconomyFixture
     }
 
     /// <summary>Starts a game on the tuning, so the economy loads with it as it does at start-up.</summary>
-    public static TestGame Start(EconomySettings economy, Action<PreferenceStore>? stored = null, Action<GameSettings>? game = null)
+    public static TestGame Start(EconomySettings economy, Action<PreferenceStore>? stored = null, Action<GameSettings>? game = null,
+        string? dataFolder = null)
     {
         var settings = RulesFixture.Settings(s =>
         {
@@ -34,7 +35,7 @@ internal static class EconomyFixture
             minRadius = shipped.minRadius,
             maxRadius = shipped.maxRadius,
         };
-        return TestGame.Start(stored, build: GameScene.Builder(data));
+        return TestGame.Start(stored, dataFolder, GameScene.Builder(data));
     }
 
     /// <summary>Stores the level at which the player starts, read by the rules before the economy loads.</summary>

@@ -8,21 +8,11 @@ public class FormationTests
     private static TestGame Start(Action<PreferenceStore>? stored = null, int maxSlotCount = 9, string? dataFolder = null,
         Action<EconomySettings>? economy = null)
     {
-        var settings = RulesFixture.Settings(s =>
+        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, economy), stored, s =>
         {
-            s.economy = EconomyFixture.Settings(EconomyModel.Default, economy);
             s.maxSlotCount = maxSlotCount;
             s.mergeGemEarning = 5;
-        });
-        var shipped = TestGame.ShippedData;
-        var data = new GameData
-        {
-            gameSettingsLib = [settings, settings, settings],
-            nicknames = shipped.nicknames,
-            minRadius = shipped.minRadius,
-            maxRadius = shipped.maxRadius,
-        };
-        var game = TestGame.Start(stored, dataFolder, GameScene.Builder(data));
+        }, dataFolder);
         game.Frames(1);
         return game;
     }

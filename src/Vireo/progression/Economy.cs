@@ -67,9 +67,9 @@ public static partial class Economy
             // divided balance with the old suffix. Both keys are one change: a balance divided on the old
             // scale would lose a thousandfold of its worth.
             var before = (_coefficient, _gold);
-            using var change = Prefs.BeginChange("gold scale");
             try
             {
+                using var change = Prefs.BeginChange("gold scale");
                 _coefficient = value;
                 Prefs.SetInt(CoefficientKey, value);
                 gold = DivideByThousands(_gold, steps);
@@ -77,7 +77,6 @@ public static partial class Economy
             }
             catch
             {
-                change.Dispose();
                 (_coefficient, _gold) = before;
                 throw;
             }

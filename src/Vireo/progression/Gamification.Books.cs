@@ -10,22 +10,19 @@ public sealed partial class Gamification
     private void Atomically(string name, Action change)
     {
         var books = TakeBooks();
-        var stored = Runtime.Current.Prefs.BeginChange(name);
         try
         {
+            // Leaving the block without completing puts the store back first, so the league records read
+            // back below are the ones from before.
+            using var stored = Runtime.Current.Prefs.BeginChange(name);
             change();
             stored.Complete();
         }
         catch
         {
-            stored.Dispose();
             RestoreBooks(books);
             Runtime.Current.Log.Error($"'{name}' failed half-way; gold, gems, cards, slots and leagues are as they were before it.");
             throw;
-        }
-        finally
-        {
-            stored.Dispose();
         }
     }
 

@@ -40,10 +40,27 @@ public sealed partial class UIController : AnimationEventHandler
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? "EAT THE CHICKENS - ESC SKIPS THE TUTORIAL"
             : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
-            : leagueComplete is { isShown: true } ? leagueComplete.unlockedLeagueTxt + " - PRESS ENTER"
-            : levelEnd is { isShown: true, isContentShown: true } ? ResultLine(levelEnd)
+            : leagueComplete is { isShown: true } ? PromptOf(leagueComplete)
+            : levelEnd is { isShown: true, isContentShown: true } ? PromptOf(levelEnd)
             : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
             : null;
+
+    // The host asks for the prompt every frame: a pop-up's line is composed again only when what it shows changed.
+    private (PopUp? popUp, string? text, bool unlocked, bool collected) _promptKey;
+    private string? _promptLine;
+
+    private string PromptOf(PopUp popUp)
+    {
+        var league = popUp.type == PopUpType.LeagueComplete;
+        var key = (popUp, league ? popUp.unlockedLeagueTxt : popUp.earningTxt, popUp.isNoThanksInteractable, popUp.didCollectGold);
+        if (_promptLine == null || key.Item1 != _promptKey.popUp || !ReferenceEquals(key.Item2, _promptKey.text)
+            || key.isNoThanksInteractable != _promptKey.unlocked || key.didCollectGold != _promptKey.collected)
+        {
+            _promptKey = key;
+            _promptLine = league ? popUp.unlockedLeagueTxt + " - PRESS ENTER" : ResultLine(popUp);
+        }
+        return _promptLine;
+    }
 
     // "2ND PLACE - SILVER MEDAL BONUS X1.5 - +240 GOLD - +6 GEMS - PRESS ENTER"
     private static string ResultLine(PopUp end)

@@ -124,7 +124,25 @@ public sealed partial class EarningCollector : Behaviour
         flights.Add(new Flight(_startPos, earning, now + flightDuration, earnings.Count == 0));
     }
 
-    private void Arrive(Flight flight)
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Settle();
+
+    /// <summary>
+    /// Lands at once everything still queued or in the air, without the show: the game is closing or the scene is
+    /// being rebuilt, and a reward already won must not be lost with its icons.
+    /// </summary>
+    public void Settle()
+    {
+        foreach (var earning in earnings)
+            AddToBalance(earning);
+        foreach (var flight in flights)
+            AddToBalance(flight.earning);
+        earnings.Clear();
+        flights.Clear();
+        totalEarning = 0;
+    }
+
+    private void AddToBalance(long earning)
     {
         var rules = Gamification.Instance;
         if (rules != null)
@@ -132,18 +150,23 @@ public sealed partial class EarningCollector : Behaviour
             switch (currency)
             {
                 case Currency.Ruby:
-                    rules.ruby = (int)Math.Min((long)rules.ruby + flight.earning, int.MaxValue);
+                    rules.ruby = (int)Math.Min((long)rules.ruby + earning, int.MaxValue);
                     break;
                 case Currency.Gem:
-                    rules.gem = Economy.SaturatingAdd(rules.gem, flight.earning);
+                    rules.gem = Economy.SaturatingAdd(rules.gem, earning);
                     break;
                 case Currency.Gold:
-                    rules.AddGold(flight.earning);
+                    rules.AddGold(earning);
                     break;
                 // Cards are already in the deck when their icons fly.
             }
         }
-        delivered = Economy.SaturatingAdd(delivered, flight.earning);
+        delivered = Economy.SaturatingAdd(delivered, earning);
+    }
+
+    private void Arrive(Flight flight)
+    {
+        AddToBalance(flight.earning);
         var bus = EventManager.Instance;
         bus?.SendEvent(SoundEventType.GoldPurchase);
         Utilities.Haptic(ImpactFeedback.Light);

@@ -38,6 +38,12 @@ public sealed partial class PopUp
     /// <summary>End: the gold shown and paid for the match, in plain gold.</summary>
     public long shownGoldEarning;
 
+    /// <summary>End: the gems of the gem video have been sent home (once per opening).</summary>
+    public bool didCollectGems;
+
+    // Gold won on this opening and not yet handed to the collector (plain gold): paid at once if the game closes first.
+    private long _goldOwed;
+
     /// <summary>End: "+120", the gold earned.</summary>
     public string earningTxt = "";
 
@@ -83,6 +89,8 @@ public sealed partial class PopUp
         var rank = stats.ranking;
         rankTxt = rank > 3 ? rank.Rank() : "";
         shownGoldEarning = rules.totalMatchGoldEarning;
+        _goldOwed = shownGoldEarning;
+        didCollectGems = false;
         earningTxt = "+" + Utilities.ShortenNumberToThousands(shownGoldEarning, 0);
         try
         {
@@ -119,8 +127,11 @@ public sealed partial class PopUp
     {
         if (!isShown)
             return;
-        if (reward == RewardVideoType.GemMultiplier && Gamification.Instance is { } rules)
+        if (reward == RewardVideoType.GemMultiplier && !didCollectGems && Gamification.Instance is { } rules)
+        {
+            didCollectGems = true;
             earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
+        }
         else if (reward == RewardVideoType.GoldMultiplier && !didCollectGold)
             StartRoutine(MultiplyGold());
     }
@@ -131,6 +142,7 @@ public sealed partial class PopUp
         isClaimInteractable = false;
         didCollectGold = true;
         var multiplier = goldMultiplier;
+        _goldOwed = (long)Int128.Min((Int128)shownGoldEarning * multiplier, long.MaxValue);
         for (var i = 1; i < multiplier; i++)
         {
             yield return Wait.Seconds(0.5f);
@@ -143,12 +155,22 @@ public sealed partial class PopUp
     private void CollectGold(int multiplier)
     {
         didCollectGold = true;
+        _goldOwed = 0;
         var collector = earningCollectors[0];
         if (collector != null && shownGoldEarning > 0)
             collector.Collect(shownGoldEarning, multiplier);
         else
             // Nothing flies, so nothing would land: the screen goes on as if the gold had arrived.
             EventManager.Instance?.SendEvent(GameEventType.DidCompleteLevelEndEarnings);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        if (_goldOwed <= 0)
+            return;
+        Gamification.Instance?.AddGold(_goldOwed);
+        _goldOwed = 0;
     }
 
     /// <summary>Starts the fader: it covers the screen, then uncovers it.</summary>

@@ -25,13 +25,14 @@ internal sealed class MatchKit : IDisposable
     public Scene Scene => Game.Scene;
 
     /// <summary>A game whose match is running: the start button pressed and the count-down over.</summary>
-    public static MatchKit Started(IInputSource? input = null, Action<PreferenceStore>? stored = null, bool start = true)
+    public static MatchKit Started(IInputSource? input = null, Action<PreferenceStore>? stored = null, bool start = true,
+        string? dataFolder = null)
     {
         var game = TestGame.Start(stored: p =>
         {
             p.SetInt("DidCompleteTutorial", 1);
             stored?.Invoke(p);
-        });
+        }, dataFolder);
         var kit = new MatchKit(game, input ?? IdleInput.Instance);
         kit.Frames(2);
         if (start)

@@ -7,9 +7,9 @@ public class EndScreenTests
 {
     // A real match in which the player is knocked out; `place` then changes the place or the cap by hand before the
     // end pop-up opens, and the test goes on with the pop-up open.
-    private static (MatchKit kit, UIController ui, PopUp end) Ended(Action<Gamification>? place = null)
+    private static (MatchKit kit, UIController ui, PopUp end) Ended(Action<Gamification>? place = null, string? dataFolder = null)
     {
-        var kit = MatchKit.Started();
+        var kit = MatchKit.Started(dataFolder: dataFolder);
         var ui = kit.Game.Find<UIController>();
         kit.Player.DidGetEliminated("Rival", EliminationType.Defeat);
         place?.Invoke(kit.Rules);
@@ -144,5 +144,55 @@ public class EndScreenTests
         end.PressNoThanks();
         FieldKit.Until(kit, () => !end.isShown, 2, "the fade");
         Assert.True(ui.mergeManager!.Owner.ActiveSelf);
+    }
+
+    public enum Closing { BeforeNoThanks, GoldInFlight, CountingUpTheMultiplier }
+
+    [Theory]
+    [InlineData(Closing.BeforeNoThanks, 1)]
+    [InlineData(Closing.GoldInFlight, 1)]
+    [InlineData(Closing.CountingUpTheMultiplier, 2)]
+    public void Closing_the_game_on_the_results_keeps_the_gold_they_show(Closing when, int multiple)
+    {
+        using var dir = new TempFolder();
+        long expected;
+        var (kit, _, end) = Ended(dataFolder: dir.Path);
+        using (kit)
+        {
+            expected = Economy.gold + end.shownGoldEarning * multiple;
+            kit.Seconds(end.noThanksLockDuration);
+            switch (when)
+            {
+                case Closing.GoldInFlight:
+                    end.PressNoThanks();
+                    kit.Frames(30); // some icons have landed, the rest are in the air or queued
+                    Assert.InRange(Economy.gold, expected - end.shownGoldEarning + 1, expected - 1);
+                    break;
+                case Closing.CountingUpTheMultiplier:
+                    end.ShallAwardPlayer(RewardVideoType.GoldMultiplier);
+                    kit.Frames(10);
+                    break;
+            }
+        }
+
+        using var again = TestGame.Start(dataFolder: dir.Path);
+        Assert.Equal(expected, Economy.gold);
+    }
+
+    [Fact]
+    public void Gems_still_in_the_air_when_the_game_closes_are_kept()
+    {
+        using var dir = new TempFolder();
+        long expected;
+        using (var kit = MatchKit.Started(dataFolder: dir.Path))
+        {
+            var collector = kit.Player.earningCollector!;
+            expected = kit.Rules.gem + 70;
+            collector.Collect(70);
+            kit.Frames(2);
+            Assert.True(collector.isCollecting);
+        }
+        using var again = TestGame.Start(dataFolder: dir.Path);
+        Assert.Equal(expected, Gamification.Instance!.gem);
     }
 }

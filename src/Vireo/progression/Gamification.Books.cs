@@ -28,13 +28,15 @@ public sealed partial class Gamification
 
     // What the related operations may touch, copied so that in-place changes do not reach the copy.
     private readonly record struct Books(Economy.Books economy, long gem, long card, int ruby, int[] medals, int[] formation,
-        int[] cardDeck, int[] environments, int playerStartLevel, DailyReward? reward, int rewardCount, bool leagueComplete);
+        int[] cardDeck, int[] environments, int playerStartLevel, DailyReward? reward, int rewardCount, bool leagueComplete,
+        bool switchToNewest);
 
     private Books TakeBooks() => new(Economy.TakeBooks(), _gem, _card, _ruby, [.. medals], [.. formation], [.. cardDeck],
-        [.. environments], _playerStartLevel, activeDailyReward, activeDailyReward?.count ?? 0, shallShowLeagueComplete);
+        [.. environments], _playerStartLevel, activeDailyReward, activeDailyReward?.count ?? 0, shallShowLeagueComplete,
+        leagueManager.shallSwitchToNewest);
 
     // Puts the held values back without storing them again: the store has already put back its own. The league
-    // records are read back from the store, which holds them as they were.
+    // records are read back from the store, which holds them as they were, with a switch back that was pending.
     private void RestoreBooks(Books books)
     {
         Economy.RestoreBooks(books.economy);
@@ -45,5 +47,6 @@ public sealed partial class Gamification
             books.reward.count = books.rewardCount;
         shallShowLeagueComplete = books.leagueComplete;
         leagueManager.Load();
+        leagueManager.shallSwitchToNewest = books.switchToNewest; // reading the records back does not take it over
     }
 }

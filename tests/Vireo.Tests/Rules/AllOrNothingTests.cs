@@ -73,7 +73,8 @@ public class AllOrNothingTests
         var held = $"gold {Economy.gold}/{Economy.coefficient}, count {Economy.purchaseCount}, price {Economy.purchaseCost}, "
             + $"gems {rules.gem}, cards {rules.card}, formation {string.Join(",", rules.formation)}, deck {string.Join(",", rules.cardDeck)}, "
             + $"environments {string.Join(",", rules.environments)}, medals {string.Join(",", rules.medals)}, start level {rules.playerStartLevel}, "
-            + $"league {rules.league} of {rules.leagueManager.data.Count}, complete {rules.shallShowLeagueComplete}";
+            + $"league {rules.league} of {rules.leagueManager.data.Count}, complete {rules.shallShowLeagueComplete}, "
+            + $"switch back {rules.leagueManager.shallSwitchToNewest}";
         return held + " || " + stored;
     }
 
@@ -89,6 +90,10 @@ public class AllOrNothingTests
     {
         using var dir = new TempFolder();
         using var game = Start(dir);
+        // A switch back to the newest league is pending (a replayed league was just won): it must stay pending.
+        Gamification.Instance!.leagueManager.shallSwitchToNewest = true;
+        Gamification.Instance.leagueManager.Save();
+        game.Frames(1);
         var file = dir.File(PreferenceStore.FileName);
         var before = Books(game.Runtime.Prefs);
         var fileBefore = File.ReadAllText(file);

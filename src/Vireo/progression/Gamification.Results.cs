@@ -32,24 +32,22 @@ public sealed partial class Gamification
     public long gem
     {
         get => _gem;
-        set
-        {
-            _gem = value;
-            Runtime.Current.Prefs.SetString(GemKey, value.ToString(CultureInfo.InvariantCulture));
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
-        }
+        set => StoreBalance(ref _gem, GemKey, value);
     }
 
     /// <summary>Free card tokens, used when a card is placed with cards; stored as decimal text.</summary>
     public long card
     {
         get => _card;
-        set
-        {
-            _card = value;
-            Runtime.Current.Prefs.SetString(CardKey, value.ToString(CultureInfo.InvariantCulture));
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
-        }
+        set => StoreBalance(ref _card, CardKey, value);
+    }
+
+    // A 64-bit balance is held, stored as decimal text, and then announced to the header.
+    private static void StoreBalance(ref long balance, string key, long value)
+    {
+        balance = value;
+        Runtime.Current.Prefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
     }
 
     /// <summary>Ruby balance, earned by exchanging medals; stored as an int.</summary>

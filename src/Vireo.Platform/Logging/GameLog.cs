@@ -1,11 +1,10 @@
-using System.Text;
-
 namespace Vireo.Platform;
 
 /// <summary>
-/// The game's two logs: the debug log (warnings, errors, service stand-ins) and the developer log
-/// (lines the game shows to developers in test mode). Each is a file in the data folder, flushed
-/// line by line so a crash keeps everything written so far. The last lines stay in memory too.
+/// The game's logs, each a file in the data folder of bounded size (see <see cref="RotatingLogFile"/>):
+/// the debug log (the game's debug lines, warnings and errors), the developer log (lines the game shows to
+/// developers in test mode) and the analytics log (what the stand-in analytics services were sent).
+/// Colour and size tags are taken out of every line. The last debug and developer lines stay in memory too.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -15,11 +14,22 @@ public sealed class GameLog : IDisposable
     /// <summary>File name of the developer log in the data folder.</summary>
     public const string DeveloperFileName = "developer.log";
 
+    /// <summary>File name of the analytics log in the data folder.</summary>
+    public const string AnalyticsFileName = "analytics.log";
+
+    /// <summary>Largest size of one log file before it is moved aside.</summary>
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+
+    /// <summary>Older files kept of each log ("debug.1.log" to "debug.3.log").</summary>
+    public const int DefaultKeptFiles = 3;
+
     private const int KeptLines = 200;
+    private readonly Lock _lock = new();
     private readonly Queue<string> _recent = new();
     private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
-    private StreamWriter? _debug;
-    private StreamWriter? _developer;
+    private RotatingLogFile? _debug;
+    private RotatingLogFile? _developer;
+    private RotatingLogFile? _analytics;
 
     private GameLog() { }
 
@@ -27,14 +37,18 @@ public sealed class GameLog : IDisposable
     public static GameLog InMemory() => new();
 
     /// <summary>A log writing into <paramref name="folder"/>; falls back to memory if the files cannot be opened.</summary>
-    public static GameLog Open(string folder)
+    /// <param name="folder">The data folder.</param>
+    /// <param name="maxFileBytes">Largest size of one log file.</param>
+    /// <param name="keptFiles">Older files kept of each log.</param>
+    public static GameLog Open(string folder, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
         var log = new GameLog();
         try
         {
             Directory.CreateDirectory(folder);
-            log._debug = OpenWriter(Path.Combine(folder, DebugFileName));
-            log._developer = OpenWriter(Path.Combine(folder, DeveloperFileName));
+            log._debug = new RotatingLogFile(Path.Combine(folder, DebugFileName), maxFileBytes, keptFiles);
+            log._developer = new RotatingLogFile(Path.Combine(folder, DeveloperFileName), maxFileBytes, keptFiles);
+            log._analytics = new RotatingLogFile(Path.Combine(folder, AnalyticsFileName), maxFileBytes, keptFiles);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,10 +57,17 @@ public sealed class GameLog : IDisposable
         return log;
     }
 
-    /// <summary>The last lines of the debug log, oldest first.</summary>
-    public IReadOnlyCollection<string> RecentLines => _recent;
+    /// <summary>The last lines of the debug and developer logs, oldest first.</summary>
+    public IReadOnlyCollection<string> RecentLines
+    {
+        get
+        {
+            lock (_lock)
+                return _recent.ToArray();
+        }
+    }
 
-    /// <summary>Raised for every debug-log line (the host may mirror errors).</summary>
+    /// <summary>Raised for every debug-log and developer-log line (the host may mirror errors).</summary>
     public event Action<string>? LineWritten;
 
     /// <summary>An informational line.</summary>
@@ -64,42 +85,53 @@ public sealed class GameLog : IDisposable
     /// <summary>Writes a warning only the first time this key is seen in the process.</summary>
     public void WarningOnce(string key, string message)
     {
-        if (_onceKeys.Add(key))
+        bool first;
+        lock (_lock)
+            first = _onceKeys.Add(key);
+        if (first)
             Warning(message);
     }
 
     /// <summary>A line of the developer log.</summary>
     public void Developer(string message) => Write(_developer, "DEV", message);
 
+    /// <summary>
+    /// One entry sent to the analytics or attribution service. It goes to the analytics log only, so that
+    /// the debug log keeps what a developer looks for.
+    /// </summary>
+    public void Analytics(string entry)
+    {
+        lock (_lock)
+            _analytics?.WriteLine($"{Stamp()} {LogMarkup.Strip(entry)}");
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        _debug?.Dispose();
-        _developer?.Dispose();
-        _debug = null;
-        _developer = null;
+        lock (_lock)
+        {
+            _debug?.Dispose();
+            _developer?.Dispose();
+            _analytics?.Dispose();
+            _debug = null;
+            _developer = null;
+            _analytics = null;
+        }
     }
 
-    private void Write(StreamWriter? file, string level, string message)
+    private void Write(RotatingLogFile? file, string level, string message)
     {
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {message}";
-        _recent.Enqueue(line);
-        while (_recent.Count > KeptLines)
-            _recent.Dequeue();
-        try
+        // A background writer (the preference store's) may report from its own thread.
+        lock (_lock)
         {
+            var line = $"{Stamp()} {level} {LogMarkup.Strip(message)}";
+            _recent.Enqueue(line);
+            while (_recent.Count > KeptLines)
+                _recent.Dequeue();
             file?.WriteLine(line);
+            LineWritten?.Invoke(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
-        {
-            // The disk went away; keep the line in memory and carry on.
-        }
-        LineWritten?.Invoke(line);
     }
 
-    private static StreamWriter OpenWriter(string path)
-    {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-    }
+    private static string Stamp() => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}";
 }

@@ -2,7 +2,7 @@ namespace Vireo.Platform;
 
 /// <summary>
 /// Desktop stand-in for the analytics and attribution services: keeps what was sent in memory
-/// (the last few thousand entries) and writes each entry to the debug log.
+/// (the last few thousand entries) and writes each entry to the analytics log.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
 {
@@ -55,6 +55,6 @@ public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
         if (_sent.Count >= Kept)
             _sent.RemoveRange(0, Kept / 2);
         _sent.Add(entry);
-        _log.Info("analytics: " + entry);
+        _log.Analytics(entry);
     }
 }

@@ -40,7 +40,7 @@ public class BrokenDataTests
     [InlineData("game-settings-0.json", "set deathMatchRadius = 8", "data/game-settings-0.json", "deathMatchRadius", "must be at least areaMinRadius (10), found 8")]
     [InlineData("game-settings-0.json", "set earningSliceRange = [0.9, 0.3]", "data/game-settings-0.json", "earningSliceRange[1]", "must be at least earningSliceRange[0] (0.9), found 0.3")]
     [InlineData("game-settings-0.json", "set fakeEnemyRate = 1", "data/game-settings-0.json", "fakeEnemyRate", "must leave real participants in every league")]
-    [InlineData("economy-default.json", "set purchaseCountIncreaseLimit = 7", "data/economy-default.json", "purchaseCountIncreaseLimit", "must be at least 8, found 7")]
+    [InlineData("economy-default.json", "set purchaseCountIncreaseLimit = 7", "data/economy-default.json", "purchaseCountIncreaseLimit", "must be between 8 and 1000, found 7")]
     [InlineData("metadata.json", "set rewards/1/currency = \"Merge\"", "data/metadata.json", "rewards[1].currency", "must be Match for SpeedBoostDuration, found Merge")]
     [InlineData("metadata.json", "remove achievementsMeta/6", "data/metadata.json", "achievementsMeta", "has no entry for UpgradeCharacter")]
     [InlineData("metadata.json", "set rewards/0/claimCount = 2", "data/metadata.json", "rewards[0].claimCount", "must be 0")]

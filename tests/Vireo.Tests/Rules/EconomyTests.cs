@@ -257,7 +257,7 @@ public partial class EconomyTests
         Assert.Equal([1, 1], Economy.CardRewardFormation(3, 0.3f, 1, 2)); // 1.2 cards: 2
         Assert.Equal([3], Economy.CardRewardFormation(4, 0.75f, 1, 1));
         var lines = game.Runtime.Log.RecentLines;
-        Assert.Contains(lines, l => l.EndsWith("<color=red>NOT ENOUGH SLOTS!!1 REMOVING 2</color>"));
+        Assert.Contains(lines, l => l.EndsWith("NOT ENOUGH SLOTS!!1 REMOVING 2"));
         Assert.Contains(lines, l => l.EndsWith("awardFormation : 3"));
         Assert.Contains(lines, l => l.EndsWith("awardFormation : 1-1"));
     }

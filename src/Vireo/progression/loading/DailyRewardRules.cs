@@ -10,11 +10,17 @@ internal static class DailyRewardRules
     public static GameDataError? Check(DataFile f, string at, DailyReward reward)
         => (reward.type == DailyRewardType.None ? f.Fail($"{at}.type", "must not be None") : null)
            ?? Unit(f, at, reward)
-           ?? f.AtLeast($"{at}.rate", reward.rate, 0)
-           ?? f.AtLeast($"{at}.count", reward.count, 0)
+           ?? f.Within($"{at}.rate", reward.rate, 0, MaxRate)
+           ?? f.Within($"{at}.count", reward.count, 0, MaxCount)
            ?? Amounts(f, at, reward)
            ?? (reward.claimCount == 0 ? null : f.Fail($"{at}.claimCount", $"must be 0 (the game sets it at claiming), found {reward.claimCount}"))
            ?? (reward.expireTime == 0 ? null : f.Fail($"{at}.expireTime", $"must be 0 (the game sets it at claiming), found {reward.expireTime}"));
+
+    /// <summary>The largest multiplier or number of earnings a day's reward may give.</summary>
+    private const float MaxRate = 100;
+
+    /// <summary>The most matches, merges or card levels a day's reward may count.</summary>
+    private const int MaxCount = 100;
 
     private static DailyRewardCurrency[] Units(DailyRewardType type) => type switch
     {

@@ -48,6 +48,8 @@ internal sealed class GameDataLoader
     {
         if (!DataFileName.IsValid(name, ".json"))
             throw new JsonException($"must name a .json file in the data folder, found \"{name}\"");
+        if (Directory.Exists(Path.Combine(_folder, name)))
+            throw new JsonException($"names \"{name}\", which is a folder, not a file");
         if (!File.Exists(Path.Combine(_folder, name)))
             throw new JsonException($"names \"{name}\", which is not in the data folder");
         return Read<T>(name, _recordOptions);
@@ -181,6 +183,8 @@ internal sealed class GameDataLoader
     private TContent ReadFile<TContent>(string name, Func<string, TContent> read)
     {
         var path = Path.Combine(_folder, name);
+        if (Directory.Exists(path))
+            throw new GameDataFault(DataFileOf(name).Fail("", "is a folder, not a file"));
         if (!File.Exists(path))
             throw new GameDataFault(DataFileOf(name).Fail("", Directory.Exists(_folder) ? "file not found" : "file not found (the data folder is missing)"));
         try

@@ -7,8 +7,9 @@ internal static class GameDataManifestRules
         => f.Count("gameSettingsLib", manifest.gameSettingsLib.Length, GameData.VariantCount)
            ?? f.Each("gameSettingsLib", manifest.gameSettingsLib, (name, at) => FileName(f, at, name, ".json"))
            ?? FileName(f, "nicknames", manifest.nicknames, ".txt")
-           ?? f.Above("minRadius", manifest.minRadius, 0)
-           ?? f.AtLeast("maxRadius", manifest.maxRadius, "minRadius", manifest.minRadius);
+           ?? f.AboveUpTo("minRadius", manifest.minRadius, 0, GameSettingsRules.MaxArenaRadius)
+           ?? f.AtLeast("maxRadius", manifest.maxRadius, "minRadius", manifest.minRadius)
+           ?? f.AtMost("maxRadius", manifest.maxRadius, GameSettingsRules.MaxArenaRadius);
 
     /// <summary>The arena bounds against a variant: the clamped start radius must still shrink inwards.</summary>
     public static GameDataError? CheckAgainst(DataFile f, GameDataManifest manifest, string settingsName, GameSettings settings)

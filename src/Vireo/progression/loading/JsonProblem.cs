@@ -7,7 +7,14 @@ namespace Vireo;
 internal static partial class JsonProblem
 {
     public static GameDataError Malformed(string file, JsonException e)
-        => new(file, FieldPath(e.Path), "malformed JSON: " + WithoutPosition(e.Message), Line(e));
+    {
+        var message = WithoutPosition(e.Message);
+        var path = FieldPath(e.Path);
+        // The reader has already counted the entry that the comma promised: the fault is the list's.
+        if (message.Contains("array contains a trailing comma", StringComparison.Ordinal) && path.EndsWith(']'))
+            path = path[..path.LastIndexOf('[')];
+        return new(file, path, "malformed JSON: " + JsonSyntaxReason.Of(message), Line(e));
+    }
 
     public static GameDataError Mismatch(string file, JsonException e)
         => new(file, FieldPath(e.Path), Reason(e.Message), Line(e));
@@ -38,7 +45,7 @@ internal static partial class JsonProblem
         var converted = ConvertedTo().Match(message);
         if (converted.Success)
             return Expected(converted.Groups[1].Value);
-        return WithoutPosition(message);
+        return JsonSyntaxReason.WithoutAdvice(WithoutPosition(message));
     }
 
     private static string Expected(string typeName) => typeName switch

@@ -62,7 +62,7 @@ public sealed class Enemy : Character
         // its factors start at 1 as declared: the start must not undo that.
     }
 
-    /// <summary>Ready for another match: nothing noticed, nothing chased, free to move.</summary>
+    /// <summary>Ready for another life: nothing noticed, nothing chased or stalked, nobody after it, free to move.</summary>
     public void Reset()
     {
         wasDetected = false;
@@ -71,7 +71,8 @@ public sealed class Enemy : Character
         isFrozen = false;
         if (capsuleCollider != null)
             capsuleCollider.Enabled = true;
-        target = null;
+        LeaveChases();
+        potentialTarget = null;
         targetCollectible = null;
         chaseVelocityMultiplier = 1f;
         speedMultiplier = 1f;
@@ -127,8 +128,15 @@ public sealed class Enemy : Character
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
-        if (!Config.isMatchActive || state != CharacterState.Run)
+        if (!Config.isMatchActive)
             return;
+        if (state != CharacterState.Run)
+        {
+            // Standing still is no shelter from the ring, and a body nobody drives would glide on for ever.
+            Stop();
+            CheckSafeArea();
+            return;
+        }
         var height = Transform.Position.Y;
         if (target is { } chased)
         {

@@ -7,9 +7,9 @@ namespace Vireo.Tests.Match;
 public class LettingGoTests
 {
     [Theory]
-    [InlineData(0.05)] // a tap towards the enemy
-    [InlineData(0.4)] // a run at it, stopped short
-    public void A_player_who_let_go_after_steering_at_an_equal_enemy_loses_when_it_runs_in(double heldSeconds)
+    [InlineData(3)] // a tap towards the enemy
+    [InlineData(24)] // a run at it, stopped short
+    public void A_player_who_let_go_after_steering_at_an_equal_enemy_loses_when_it_runs_in(int heldFrames)
     {
         var keys = new HeldKeys();
         using var kit = MatchKit.Started(keys);
@@ -21,7 +21,7 @@ public class LettingGoTests
         var log = new BusLog();
 
         keys.Held = InputDirections.Up;
-        kit.Seconds(heldSeconds);
+        kit.Frames(heldFrames);
         Assert.True(player.IsFacingEnemy(enemy), "the player never steered at the enemy");
         keys.Held = InputDirections.None;
         kit.Frames(2);

@@ -61,6 +61,21 @@ public partial class Character : AnimationEventHandler
         }
     }
 
+    /// <summary>
+    /// Ends this character's part in the chases of its last life: the one it chased no longer counts it as its
+    /// chaser, and one still chasing it lets go. Relations that have moved on since are left alone.
+    /// </summary>
+    protected void LeaveChases()
+    {
+        if (_target != null && _target.chaser == this)
+            _target.chaser = null;
+        _target = null;
+        if (chaser != null && chaser.target == this)
+            chaser.target = null;
+        chaser = null;
+        chaseVelocityMultiplier = 1f;
+    }
+
     /// <summary>Points towards the next level; reaching the level's target raises the level (points above it are lost).</summary>
     public virtual int collectedCount
     {

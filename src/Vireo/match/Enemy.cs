@@ -9,7 +9,7 @@ namespace Vireo;
 /// characters, gives a chase up after the designers' times and distances, slows down while chasing, eats what it
 /// runs into and eliminates weaker enemies it touches.
 /// </summary>
-public sealed class Enemy : Character
+public sealed partial class Enemy : Character
 {
     /// <summary>Half the side of the square random destinations are drawn in.</summary>
     public const float randTargetDistance = 300f;
@@ -62,7 +62,7 @@ public sealed class Enemy : Character
         // its factors start at 1 as declared: the start must not undo that.
     }
 
-    /// <summary>Ready for another match: nothing noticed, nothing chased, free to move.</summary>
+    /// <summary>Ready for another life: nothing noticed, nothing chased or stalked, nobody after it, free to move.</summary>
     public void Reset()
     {
         wasDetected = false;
@@ -71,7 +71,8 @@ public sealed class Enemy : Character
         isFrozen = false;
         if (capsuleCollider != null)
             capsuleCollider.Enabled = true;
-        target = null;
+        LeaveChases();
+        potentialTarget = null;
         targetCollectible = null;
         chaseVelocityMultiplier = 1f;
         speedMultiplier = 1f;
@@ -127,8 +128,15 @@ public sealed class Enemy : Character
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
-        if (!Config.isMatchActive || state != CharacterState.Run)
+        if (!Config.isMatchActive)
             return;
+        if (state != CharacterState.Run)
+        {
+            // Standing still is no shelter from the ring, and a body nobody drives would glide on for ever.
+            Stop();
+            CheckSafeArea();
+            return;
+        }
         var height = Transform.Position.Y;
         if (target is { } chased)
         {
@@ -197,73 +205,5 @@ public sealed class Enemy : Character
         {
             chaseVelocityMultiplier *= rules?.chaseVelocityDecrement ?? 1f;
         }
-    }
-
-    /// <inheritdoc />
-    public override void OnTriggerEnter(Collider other)
-    {
-        var tag = other.Tag;
-        if (!wasDetected && tag == DetectorTag)
-        {
-            wasDetected = true;
-        }
-        else if (tag == EnemyTag)
-        {
-            if (Player.FindCharacter(other.Owner) is Enemy rival && rival != this && target == null
-                && rival.chaser == null && rival.target == null && IsStrongerThan(rival))
-                target = rival;
-        }
-        else if (tag == PlayerTag)
-        {
-            if (Player.FindCharacter(other.Owner) is Player player)
-            {
-                if (IsStrongerThan(player) && target == null)
-                {
-                    if (player.chaser is { } previous && previous != this)
-                    {
-                        previous.target = null;
-                        previous.Divert(other.Transform.Position, false);
-                    }
-                    target = player;
-                }
-                else if (IsWeakerThan(player))
-                {
-                    Divert(other.Transform.Position, true);
-                }
-            }
-        }
-        else if (tag is CollectibleTag or CharacterPieceTag)
-        {
-            if (target == null && targetCollectible == null && other.Owner.ActiveInHierarchy)
-                targetCollectible = other.Owner;
-        }
-        base.OnTriggerEnter(other);
-    }
-
-    /// <inheritdoc />
-    public override void OnTriggerExit(Collider other)
-    {
-        if (wasDetected && other.Tag == DetectorTag)
-            didLeaveDetector = true;
-        base.OnTriggerExit(other);
-    }
-
-    /// <inheritdoc />
-    public override void OnCollisionEnter(Collision collision)
-    {
-        var other = collision.Collider;
-        if (other.Tag != EnemyTag)
-        {
-            base.OnCollisionEnter(collision);
-            return;
-        }
-        // Both enemies hear the touch; only the stronger acts, and equals pass each other unharmed.
-        if (Player.FindCharacter(other.Owner) is not Enemy rival || rival == this || rival.state == CharacterState.Die)
-            return;
-        if (!IsStrongerThan(rival) || rival.activeBonus == BonusType.Shield)
-            return;
-        if (target == rival)
-            target = null;
-        rival.DidGetEliminated(nickname, EliminationType.Defeat);
     }
 }

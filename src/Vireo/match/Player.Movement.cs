@@ -11,6 +11,7 @@ public sealed partial class Player
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
+        KeepDetectorWithPlayer();
         if (!Config.isMatchActive || state == CharacterState.Die)
             return;
         if (Config.isPointerDown)
@@ -18,12 +19,27 @@ public sealed partial class Player
             if (!Steer())
                 return;
         }
-        else if (state != CharacterState.Idle)
+        else
         {
-            state = CharacterState.Idle;
-            Stop();
+            // A player who let go of the stick charges at nobody, however it steered before.
+            desiredMoveDirection = Vector3.Zero;
+            if (state != CharacterState.Idle)
+            {
+                state = CharacterState.Idle;
+                Stop();
+            }
         }
         CheckSafeArea();
+    }
+
+    // The detector's body never meets scenery or creatures, so the velocity it is given alone would leave it behind
+    // whenever the player is blocked or pushed: it starts every step where the player stands, moving as the player does.
+    private void KeepDetectorWithPlayer()
+    {
+        if (gridCellDetector == null)
+            return;
+        gridCellDetector.Position = BodyPosition;
+        gridCellDetector.Velocity = rigidBody?.Velocity ?? Vector3.Zero;
     }
 
     // One step of joystick steering; false when the tutorial's bounds ended the step.

@@ -103,6 +103,10 @@ public sealed partial class Player : Character
                 {
                     Utilities.Haptic(NotificationFeedback.Error);
                 }
+                // The detector stays where the match ended for the player, so the field around it stays alive
+                // under the camera until the end screen covers it and the match is cleaned up.
+                break;
+            case GameEventType.CleanUpMatch:
                 if (detector != null)
                     detector.isEnabled = false;
                 break;

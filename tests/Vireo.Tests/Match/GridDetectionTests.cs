@@ -271,18 +271,18 @@ public class GridDetectionTests
         Assert.Single(manager.activeBonuses);
     }
 
+    // The guided match's skip switches the detector off in the middle of a match.
     [Fact]
-    public void When_the_players_match_ends_the_detector_goes_off_and_so_does_every_cell()
+    public void When_the_detector_goes_off_so_does_every_cell()
     {
         using var kit = FieldKit.QuietMatch();
         var manager = kit.Collectibles;
         Assert.True(kit.Player.detector!.isEnabled);
         Assert.Contains(manager.cells, c => c.active);
 
-        EventManager.Instance!.SendEvent(GameEventType.PlayerDidGetEliminated);
+        kit.Player.detector.isEnabled = false;
         kit.Frames(2);
 
-        Assert.False(kit.Player.detector.isEnabled);
         Assert.All(manager.cells, c => Assert.False(c.active));
         Assert.All(FieldKit.InPlay(manager), c =>
         {

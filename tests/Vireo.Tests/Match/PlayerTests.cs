@@ -396,7 +396,8 @@ public class PlayerTests
         Assert.Equal(Vector3.UnitZ, player.targetDir);
     }
 
-    // However the match ends for the player, it is held where it stands and its detector goes off.
+    // However the match ends for the player, it is held where it stands; its detector stays on with it, so the field
+    // round it stays alive until the match is cleaned up.
     [Theory]
     [InlineData(GameEventType.PlayerDidWin)]
     [InlineData(GameEventType.PlayerDidGetEliminated)]
@@ -417,7 +418,8 @@ public class PlayerTests
 
         Assert.Equal(RigidBodyConstraints.FreezeAll, player.rigidBody.Constraints);
         Assert.Equal(RigidBodyConstraints.FreezeAll, player.gridCellDetector!.Constraints);
-        Assert.False(player.detector!.isEnabled);
+        Assert.True(player.detector!.isEnabled);
+        Assert.True(CharacterFixture.Flat(player.gridCellDetector.Position - heldAt).Length() < 1e-3f, $"the detector moved to {player.gridCellDetector.Position}");
         Assert.True(CharacterFixture.Flat(player.rigidBody.Position - heldAt).Length() < 1e-3f, $"moved from {heldAt} to {player.rigidBody.Position}");
     }
 

@@ -644,7 +644,8 @@ public class RosterTests
         enemy.DidGetEliminated("", EliminationType.Defeat);
         Assert.Equal([enemy], kit.Roster.enemyPool);
 
-        var again = kit.Roster.CreateEnemy(1, 2, new Vector3(-8f, 0.5f, 8f), new Vector3(-8f, 0.5f, 20f), EnemyBehaviour.None)!;
+        // Within the player's view, so that nothing but its own run moves it.
+        var again = kit.Roster.CreateEnemy(1, 2, new Vector3(-8f, 0.5f, -4f), new Vector3(-8f, 0.5f, 20f), EnemyBehaviour.None)!;
 
         Assert.Same(enemy, again);
         Assert.Empty(kit.Roster.enemyPool);
@@ -659,7 +660,7 @@ public class RosterTests
         Assert.Equal(CharacterState.Run, again.state);
         Assert.Equal([again], kit.Roster.enemies);
         kit.Seconds(0.5);
-        Assert.True(RosterFixture.FlatDistance(again.Transform.Position, new Vector3(-8f, 0.5f, 8f)) > 2f, "it runs again");
+        Assert.True(RosterFixture.FlatDistance(again.Transform.Position, new Vector3(-8f, 0.5f, -4f)) > 2f, "it runs again");
     }
 
     [Fact]

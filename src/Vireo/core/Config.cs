@@ -35,6 +35,8 @@ public static partial class Config
     private static int _mergeTutorial;
 
     public static bool isInited;
+
+    /// <summary>The player's finger holds the stick. Only a press sets it; the game clears it when the stick must rest.</summary>
     public static bool isPointerDown;
     public static bool isPlayerAlive;
     public static int initialVersionNum;
@@ -111,4 +113,10 @@ public static partial class Config
             Prefs.SetInt(MergeTutorialKey, value);
         }
     }
+
+    /// <summary>
+    /// Every scene build starts from clean per-match flags: the process outlives a scene reload (the kick-out),
+    /// and a stick held or a player alive in the lost match must not carry into the next one.
+    /// </summary>
+    public static void ResetMatchFlags() => isPointerDown = isPlayerAlive = false;
 }

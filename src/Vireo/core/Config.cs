@@ -38,6 +38,12 @@ public static partial class Config
 
     /// <summary>The player's finger holds the stick. Only a press sets it; the game clears it when the stick must rest.</summary>
     public static bool isPointerDown;
+
+    /// <summary>
+    /// The player takes part in the running match, which is still undecided: set by the player's preparation and
+    /// cleared by the first end of the match. Every end of a match (the player eliminated, the last one standing,
+    /// the death-match clock) asks this first, so the first end decides the match and later ones change nothing.
+    /// </summary>
     public static bool isPlayerAlive;
     public static int initialVersionNum;
     public static string abCohort = "";

@@ -171,8 +171,9 @@ public sealed partial class PopUp
         var collector = earningCollectors[0];
         if (collector != null && shownGoldEarning > 0 && !alreadyPaid)
             collector.Collect(shownGoldEarning, multiplier);
-        else
-            // Nothing flies (no gold, or paid already), so nothing would land: the screen goes on as if the gold had arrived.
+        if (collector is not { isCollecting: true })
+            // Nothing flies (no gold, less than one unit of the scale, or paid already), so nothing would land:
+            // the screen goes on as if the gold had arrived.
             EventManager.Instance?.SendEvent(GameEventType.DidCompleteLevelEndEarnings);
     }
 

@@ -152,15 +152,18 @@ public sealed partial class PopUp
         didCollectGold = true;
         var multiplier = goldMultiplier;
         if (_goldPaidMatch != _bookedMatch)
-            _goldOwed = (long)Int128.Min((Int128)shownGoldEarning * multiplier, long.MaxValue);
+            _goldOwed = Multiple(shownGoldEarning, multiplier);
         for (var i = 1; i < multiplier; i++)
         {
             yield return Wait.Seconds(0.5f);
             EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
-            earningTxt = "+" + Utilities.ShortenNumber(Economy.Truncate((float)shownGoldEarning * (i + 1)), 0);
+            // In whole numbers: single precision would show large amounts a little off their true multiple.
+            earningTxt = "+" + Utilities.ShortenNumber(Multiple(shownGoldEarning, i + 1), 0);
         }
         CollectGold(multiplier);
     }
+
+    private static long Multiple(long amount, int times) => (long)Int128.Clamp((Int128)amount * times, long.MinValue, long.MaxValue);
 
     private void CollectGold(int multiplier)
     {

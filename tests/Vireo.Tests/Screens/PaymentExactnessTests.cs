@@ -4,7 +4,7 @@ using Vireo.Tests.Rules;
 namespace Vireo.Tests.Screens;
 
 // What a payment adds does not depend on how many icons carry it: gold counted in thousands, gems and rubies land
-// whole.
+// whole, and the end screen counts large gold up in whole numbers.
 public class PaymentExactnessTests
 {
     private static (TestGame game, EarningCollector collector) Start(Currency currency)
@@ -79,5 +79,25 @@ public class PaymentExactnessTests
         end.PressNoThanks();
         FieldKit.Until(kit, () => !end.isShown, 3, "the fade into the merge screen");
         Assert.True(ui.mergeManager!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_multiplied_gold_counts_up_in_whole_numbers()
+    {
+        using var kit = MatchKit.Started();
+        var ui = kit.Game.Find<UIController>();
+        var end = ui.levelEnd!;
+        kit.Player.DidGetEliminated("Rival", EliminationType.Defeat);
+        FieldKit.Until(kit, () => end.isShown, ui.levelEndDelay + 1, "the end pop-up");
+        // Beyond 2^24 single precision has no room for every whole number: 6,170,000,000 would read 6,169,999,872.
+        end.shownGoldEarning = 6_170_000_000;
+        var gold = Economy.gold;
+
+        end.ShallAwardPlayer(RewardVideoType.GoldMultiplier);
+        Assert.Equal(2, end.goldMultiplier); // the mark rests at the end of the bar
+        kit.Seconds(1.55);
+        Assert.Equal("+12,34B", end.earningTxt);
+        FieldKit.Until(kit, () => !end.isShown, 8, "the multiplied gold and the fade");
+        Assert.Equal(gold + 12_340_000_000, Economy.gold);
     }
 }

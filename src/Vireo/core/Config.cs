@@ -35,7 +35,15 @@ public static partial class Config
     private static int _mergeTutorial;
 
     public static bool isInited;
+
+    /// <summary>The player's finger holds the stick. Only a press sets it; the game clears it when the stick must rest.</summary>
     public static bool isPointerDown;
+
+    /// <summary>
+    /// The player takes part in the running match, which is still undecided: set by the player's preparation and
+    /// cleared by the first end of the match. Every end of a match (the player eliminated, the last one standing,
+    /// the death-match clock) asks this first, so the first end decides the match and later ones change nothing.
+    /// </summary>
     public static bool isPlayerAlive;
     public static int initialVersionNum;
     public static string abCohort = "";
@@ -111,4 +119,10 @@ public static partial class Config
             Prefs.SetInt(MergeTutorialKey, value);
         }
     }
+
+    /// <summary>
+    /// Every scene build starts from clean per-match flags: the process outlives a scene reload (the kick-out),
+    /// and a stick held or a player alive in the lost match must not carry into the next one.
+    /// </summary>
+    public static void ResetMatchFlags() => isPointerDown = isPlayerAlive = false;
 }

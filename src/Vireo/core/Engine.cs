@@ -33,6 +33,7 @@ public sealed partial class Engine : Behaviour
     protected override void OnCreate()
     {
         Config.Init();
+        Config.ResetMatchFlags();
         Pacing.VSyncCount = 0;
         Pacing.TargetFrameRate = 60;
     }
@@ -44,6 +45,7 @@ public sealed partial class Engine : Behaviour
         EventManager.adRewardEvent.AddListener(AdRewardEventHandler);
         EventManager.analyticsEvent.AddListener(AnalyticsEventHandler);
         StartRoutine(PrepareForBuildUp());
+        CreateEnvironmentsOnFirstStart();
         if (Gamification.Instance is { selectedEnvironmentIndex: > 0 })
             EventManager.Instance?.SendEvent(GameEventType.UpdateEnvironment);
         if (Config.initialVersionNum > 1014)
@@ -77,6 +79,14 @@ public sealed partial class Engine : Behaviour
             pauseTime = Utilities.TimeInSeconds();
         }
         isPaused = !hasFocus;
+    }
+
+    // A first start owns the scene's own environment, selected, and none of the others yet; the shop and the
+    // special offer read this list, so it exists from start-up on rather than from the first look at the map.
+    private void CreateEnvironmentsOnFirstStart()
+    {
+        if (Gamification.Instance is { didSetEnvironments: false } rules && environmentTemplates.Length > 0)
+            rules.CreateEnvironments(environmentTemplates.Length);
     }
 
     /// <summary>Starts the match once the start pop-up has counted down.</summary>

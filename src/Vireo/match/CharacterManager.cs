@@ -62,12 +62,19 @@ public sealed partial class CharacterManager : Behaviour
         SceneSingleton.Release(ref _instance, this);
     }
 
-    /// <summary>The match's behaviour plan (the first enemy always passes by) and its queue of enemy levels.</summary>
+    /// <summary>
+    /// The match's behaviour plan (the first enemy always passes by), its queue of enemy levels, and the spawn and
+    /// drop-out clocks counted from now.
+    /// </summary>
     public void PrepareForMatch()
     {
         var rules = Gamification.Instance;
         if (rules == null)
             return;
+        // Both clocks start with the match: left at the last match's values they would be long past after a stay
+        // between matches, and the new match would lose a fake participant on its first frame.
+        nextSpawnTime = rules.enemySpawnTime;
+        nextFakeRemoveTime = rules.fakeEnemyRemoveTime;
         behaviours.Clear();
         var distribution = rules.gameSettings.progression.behaviourDistribution;
         var total = 0f;

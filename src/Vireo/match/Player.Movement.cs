@@ -127,6 +127,9 @@ public sealed partial class Player
     /// <inheritdoc />
     public override void CheckSafeArea()
     {
+        // Once the match is decided the ring decides nothing more: a winner it reaches during the grace time has won.
+        if (!Config.isPlayerAlive)
+            return;
         base.CheckSafeArea();
         var rules = Gamification.Instance;
         if (rules == null)

@@ -71,32 +71,51 @@ public sealed partial class EarningCollector : Behaviour
 
     /// <summary>
     /// Splits a payment into up to ten icons per multiple: equal shares, the remainder on the last one, and
-    /// queues them smallest first, so the one carrying the remainder lands last.
+    /// queues them smallest first, so the one carrying the remainder lands last. Gold is split in the unit it is
+    /// held in (thousands once the scale has moved): the payment is converted once, so its icons add up to exactly
+    /// what adding the whole payment at once would add, however it is divided.
     /// </summary>
     public void ProcessEarning(long earning, int multiplier, Vector3 startPos)
     {
         totalEarning = 0;
         _startPos = startLocation ?? startPos;
-        var n = (int)Math.Min(maxItemCount, earning);
-        if (n <= 0)
+        var unit = landingUnit;
+        var whole = earning > 0 && multiplier > 0 ? Times(earning, multiplier) / unit : 0;
+        if (whole <= 0)
             return;
         if (!disableTapBlocker)
             EventManager.Instance?.SendEvent(GameEventType.ActivateTapBlocker);
         if (earnings.Count == 0)
             _nextLaunchAt = Math.Max(_nextLaunchAt, Runtime.Current.Time.TimeAsDouble + 1e-6);
+        // Each multiple carries an equal part; what does not divide evenly rides on the last multiple.
+        var part = whole / multiplier;
         for (var m = 0; m < multiplier; m++)
         {
+            var amount = m == multiplier - 1 ? part + whole % multiplier : part;
+            var n = (int)Math.Min(maxItemCount, amount);
+            if (n <= 0)
+                continue;
             for (var i = 0; i < n; i++)
-                earnings.Add(earning / n);
-            earnings[^1] += earning % n;
-            totalEarning = Economy.SaturatingAdd(totalEarning, earning);
+                earnings.Add(amount / n * unit);
+            earnings[^1] += amount % n * unit;
         }
+        totalEarning = whole * unit;
         collected = Economy.SaturatingAdd(collected, totalEarning);
         _deliveryFreq = defaultDeliveryFreq * earnings.Count > maxDeliveryDuration
             ? maxDeliveryDuration / earnings.Count
             : defaultDeliveryFreq;
         earnings.Sort();
     }
+
+    // Plain amounts that make one whole unit of what lands: gold counts in thousands (or millions, ...) once the
+    // scale has moved, so an icon carries whole units of it and adding it drops nothing; every other currency is 1.
+    private long landingUnit
+        => currency == Currency.Gold && Economy.coefficient > 0 && Gamification.Instance is { } rules
+            ? Math.Max(1, rules.coefficientDivider)
+            : 1;
+
+    private static long Times(long amount, int multiplier)
+        => (long)Int128.Min((Int128)amount * multiplier, long.MaxValue);
 
     /// <inheritdoc />
     protected override void OnFrame()

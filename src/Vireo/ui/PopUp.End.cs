@@ -44,6 +44,12 @@ public sealed partial class PopUp
     // Gold won on this opening and not yet handed to the collector (plain gold): paid at once if the game closes first.
     private long _goldOwed;
 
+    // The match (its count) whose result was booked, and whose gold and gems were sent home. Showing the pop-up again
+    // for the same match shows the same result and books and pays nothing a second time.
+    private int _bookedMatch = -1;
+    private int _goldPaidMatch = -1;
+    private int _gemsPaidMatch = -1;
+
     /// <summary>End: "+120", the gold earned.</summary>
     public string earningTxt = "";
 
@@ -83,8 +89,9 @@ public sealed partial class PopUp
         isClaimInteractable = false; // the gold multiplier needs a rewarded video, which is not offered here
         isNoThanksInteractable = false;
         StartRoutine(UnlockNoThanks());
-        if (rules == null)
+        if (rules == null || rules.matchCount == _bookedMatch)
             return;
+        _bookedMatch = rules.matchCount;
         var stats = rules.matchStats;
         var rank = stats.ranking;
         rankTxt = rank > 3 ? rank.Rank() : "";
@@ -130,7 +137,9 @@ public sealed partial class PopUp
         if (reward == RewardVideoType.GemMultiplier && !didCollectGems && Gamification.Instance is { } rules)
         {
             didCollectGems = true;
-            earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
+            if (_gemsPaidMatch != _bookedMatch)
+                earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
+            _gemsPaidMatch = _bookedMatch;
         }
         else if (reward == RewardVideoType.GoldMultiplier && !didCollectGold)
             StartRoutine(MultiplyGold());
@@ -142,25 +151,32 @@ public sealed partial class PopUp
         isClaimInteractable = false;
         didCollectGold = true;
         var multiplier = goldMultiplier;
-        _goldOwed = (long)Int128.Min((Int128)shownGoldEarning * multiplier, long.MaxValue);
+        if (_goldPaidMatch != _bookedMatch)
+            _goldOwed = Multiple(shownGoldEarning, multiplier);
         for (var i = 1; i < multiplier; i++)
         {
             yield return Wait.Seconds(0.5f);
             EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
-            earningTxt = "+" + Utilities.ShortenNumber(Economy.Truncate((float)shownGoldEarning * (i + 1)), 0);
+            // In whole numbers: single precision would show large amounts a little off their true multiple.
+            earningTxt = "+" + Utilities.ShortenNumber(Multiple(shownGoldEarning, i + 1), 0);
         }
         CollectGold(multiplier);
     }
+
+    private static long Multiple(long amount, int times) => (long)Int128.Clamp((Int128)amount * times, long.MinValue, long.MaxValue);
 
     private void CollectGold(int multiplier)
     {
         didCollectGold = true;
         _goldOwed = 0;
+        var alreadyPaid = _goldPaidMatch == _bookedMatch;
+        _goldPaidMatch = _bookedMatch;
         var collector = earningCollectors[0];
-        if (collector != null && shownGoldEarning > 0)
+        if (collector != null && shownGoldEarning > 0 && !alreadyPaid)
             collector.Collect(shownGoldEarning, multiplier);
-        else
-            // Nothing flies, so nothing would land: the screen goes on as if the gold had arrived.
+        if (collector is not { isCollecting: true })
+            // Nothing flies (no gold, less than one unit of the scale, or paid already), so nothing would land:
+            // the screen goes on as if the gold had arrived.
             EventManager.Instance?.SendEvent(GameEventType.DidCompleteLevelEndEarnings);
     }
 

@@ -97,11 +97,12 @@ public sealed partial class UIController : AnimationEventHandler
             levelEnd.PressNoThanks();
     }
 
-    // The death match runs for the designers' whole seconds; when it runs out, the ranking decides the match.
+    // The death match runs for the designers' whole seconds; when it runs out, the ranking decides the match. A
+    // match already decided (the player out, or the last one standing) is not ranked or ended again by the clock.
     private void UpdateDeathMatchClock()
     {
         var rules = Gamification.Instance;
-        if (rules == null || !Config.isMatchActive || !rules.deathMatchStarted)
+        if (rules == null || !Config.isMatchActive || !Config.isPlayerAlive || !rules.deathMatchStarted)
             return;
         var bus = EventManager.Instance;
         if (!isDeathMatchClockShown)

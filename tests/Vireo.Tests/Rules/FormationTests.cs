@@ -402,6 +402,8 @@ public class FormationTests
     {
         using var game = Start(Stored(gem: 1000), economy: e => e.environmentBasePrice = 100);
         var rules = Gamification.Instance!;
+        rules.environments = [];
+        game.Runtime.Prefs.DeleteKey(Gamification.EnvironmentsKey); // as before the first start created them
         Assert.False(rules.didSetEnvironments);
         rules.CreateEnvironments(3);
         Assert.True(rules.didSetEnvironments);
@@ -464,7 +466,7 @@ public class FormationTests
         using var game = Start(Stored(environments: text));
         var rules = Gamification.Instance!;
         Assert.True(Warned(game, text));
-        Assert.False(rules.didSetEnvironments);
+        Assert.Equal("2,0,0", StoredText(Gamification.EnvironmentsKey)); // created afresh at start-up
         Assert.Equal(0, rules.selectedEnvironmentIndex);
     }
 }

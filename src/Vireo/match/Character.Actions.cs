@@ -126,6 +126,9 @@ public partial class Character
     /// <summary>The character leaves the match: it dies, drops its pieces, freezes and is announced.</summary>
     public void DidGetEliminated(string eliminator, EliminationType type)
     {
+        // A player already out (two rivals biting in one step, a bite after the win) has nothing left to lose.
+        if (isPlayer && !Config.isPlayerAlive)
+            return;
         state = CharacterState.Die;
         var roster = CharacterManager.Instance;
         roster?.CreateCharacterPiece(level, Transform.Position);

@@ -39,6 +39,37 @@ public class MatchEndsOnceTests
         Assert.Equal([0, 0, 0], rules.medals);
     }
 
+    [Theory]
+    [InlineData(false)] // two rivals bite in the same physics step
+    [InlineData(true)] // a rival bites the player who has just won
+    public void A_player_already_out_of_the_match_is_not_eliminated_again(bool wonFirst)
+    {
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var rules = kit.Rules;
+        var log = new BusLog();
+        if (wonFirst)
+        {
+            rules.fakeParticipants.Clear();
+            rules.participants.RemoveRange(1, rules.participants.Count - 1);
+            rules.CheckLastOneStanding();
+        }
+        else
+        {
+            kit.Player.DidGetEliminated("Rival", EliminationType.Defeat);
+        }
+        var ranking = rules.matchStats.ranking;
+
+        kit.Player.DidGetEliminated("Other rival", EliminationType.Defeat);
+        kit.Seconds(rules.gameSettings.postEliminationMatchTime + kit.Game.Find<UIController>().levelEndDelay);
+
+        Assert.Equal(wonFirst ? 0 : 1, log.Count(GameEventType.PlayerDidGetEliminated));
+        Assert.Equal(wonFirst ? 1 : 0, log.Count(GameEventType.PlayerDidWin));
+        Assert.Equal(ranking, rules.matchStats.ranking);
+        Assert.Equal(1, log.Count(GameEventType.CleanUpMatch));
+        Assert.Equal(1, Bookings(log));
+    }
+
     [Fact]
     public void A_winner_the_ring_reaches_during_the_grace_time_has_still_won_once()
     {

@@ -49,6 +49,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Contacts currently touching.</summary>
     public int ContactCount => _pairs.Count;
 
+    /// <summary>Squares of the broad phase holding a cell: the middle ones made so far and the far ones in use.</summary>
+    public int GridCellCount => _grid.CellCount;
+
+    /// <summary>Squares of the broad phase beyond the middle of the world holding a cell (only while in use).</summary>
+    public int FarGridCellCount => _grid.FarCellCount;
+
     /// <summary>Steps run so far.</summary>
     public long StepCount => _step;
 

@@ -5,20 +5,27 @@ namespace Vireo.Platform;
 /// <summary>
 /// The broad phase: a spatial hash of square cells over the ground plane (XZ). A collider is filed in every cell its
 /// bounds cover; one that would cover too many (the ground) goes on a short list that every search reads. A search
-/// returns each collider once, in a stable order, by stamping what it has already taken.
+/// returns each collider once, in a stable order, by stamping what it has already taken. Squares far from the middle
+/// hold a cell only while something is filed there; emptied ones go back to a pool, so bodies that wander off leave
+/// nothing behind.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed partial class SpatialGrid
 {
     /// <summary>Side of a cell in world units.</summary>
     public const float CellSize = 4f;
 
     private const int MaxCellsPerCollider = 64;
-    // Squares near the middle of the world sit in a flat table (an arena is a few hundred units across); the rest,
-    // rarely used, in a dictionary.
+    // Squares near the middle of the world sit in a flat table (an arena is a few hundred units across) and keep
+    // their cell once made; the rest, rarely used, in a dictionary that holds only the squares in use.
     private const int Window = 128;
     private const int WindowHalf = Window / 2;
+
+    /// <summary>Squares of the middle table: the most cells it can ever hold.</summary>
+    public const int MiddleSquares = Window * Window;
     private readonly Cell?[] _near = new Cell?[Window * Window];
     private readonly Dictionary<long, Cell> _cells = new();
+    private readonly Stack<Cell> _spare = new();
+    private int _nearCount;
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue;
     private int _maxX = int.MinValue;
@@ -28,6 +35,12 @@ internal sealed class SpatialGrid
 
     /// <summary>The colliders too large to file in cells.</summary>
     public IReadOnlyList<Collider> Large => _large;
+
+    /// <summary>Cells held: those of the middle table made so far and the far ones in use.</summary>
+    public int CellCount => _nearCount + _cells.Count;
+
+    /// <summary>Cells held outside the middle table (each has something filed in it).</summary>
+    public int FarCellCount => _cells.Count;
 
     public void Insert(Collider collider, in BoundingBox bounds)
     {
@@ -73,7 +86,12 @@ internal sealed class SpatialGrid
         for (var x = collider.gridX0; x <= collider.gridX1; x++)
         {
             for (var z = collider.gridZ0; z <= collider.gridZ1; z++)
-                Find(x, z)!.Remove(collider);
+            {
+                var cell = Find(x, z)!;
+                cell.Remove(collider);
+                if (cell.Items.Count == 0 && !InWindow(x, z))
+                    Release(Key(x, z), cell);
+            }
         }
     }
 
@@ -166,7 +184,9 @@ internal sealed class SpatialGrid
         {
             cell.Items.Clear();
             cell.Layers = 0;
+            _spare.Push(cell);
         }
+        _cells.Clear();
         foreach (var cell in _near)
         {
             if (cell == null)
@@ -235,56 +255,4 @@ internal sealed class SpatialGrid
         collider.queryStamp = stamp;
         results.Add(collider);
     }
-
-    private Cell? Find(int x, int z)
-    {
-        var nx = x + WindowHalf;
-        var nz = z + WindowHalf;
-        if ((uint)nx < Window && (uint)nz < Window)
-            return _near[nx * Window + nz];
-        return _cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
-    }
-
-    private Cell CellAt(int x, int z)
-    {
-        var nx = x + WindowHalf;
-        var nz = z + WindowHalf;
-        if ((uint)nx < Window && (uint)nz < Window)
-            return _near[nx * Window + nz] ??= new Cell();
-        var key = Key(x, z);
-        if (!_cells.TryGetValue(key, out var cell))
-        {
-            cell = new Cell();
-            _cells.Add(key, cell);
-        }
-        return cell;
-    }
-
-    // The colliders filed in one square and the union of their layers, so a search for other layers skips it.
-    private sealed class Cell
-    {
-        public readonly List<Collider> Items = new(4);
-        public int Layers;
-
-        public void Remove(Collider collider)
-        {
-            Items.Remove(collider);
-            var layers = 0;
-            for (var i = 0; i < Items.Count; i++)
-                layers |= 1 << Items[i].Owner.Layer;
-            Layers = layers;
-        }
-    }
-
-    private static void Range(in BoundingBox bounds, out int x0, out int z0, out int x1, out int z1)
-    {
-        x0 = Index(bounds.Min.X);
-        z0 = Index(bounds.Min.Z);
-        x1 = Index(bounds.Max.X);
-        z1 = Index(bounds.Max.Z);
-    }
-
-    private static int Index(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e8f, 1e8f));
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

@@ -57,6 +57,34 @@ public sealed partial class CollectibleManager
         return pattern;
     }
 
+    /// <summary>The largest arena start radius of any league (of any settings variant), within the designer bounds.</summary>
+    public float largestRadius
+    {
+        get
+        {
+            if (Gamification.Instance is not { } rules)
+                return 0f;
+            var largest = rules.radius;
+            foreach (var settings in rules.gameSettingsLib)
+            {
+                foreach (var league in settings.progression.leagues)
+                    largest = MathF.Max(largest, Math.Clamp(league.areaStartRadius, rules.minRadius, rules.maxRadius));
+            }
+            return largest;
+        }
+    }
+
+    /// <summary>The usable radius and the collectible count of the active league's arena.</summary>
+    public void FitToLeague()
+    {
+        var usable = radius * (1f - marginRate);
+        var fillRate = Gamification.Instance?.gameSettings.collectibleFillRate ?? 0f;
+        // The usable disc over the disc one collectible claims; the two π cancel, and are left out so that a count
+        // of exactly one half still goes to the even neighbour.
+        count = (int)MathF.Round(usable * usable / (collectibleRadius * collectibleRadius) * fillRate);
+        Resize(usable);
+    }
+
     /// <summary>Switches on the cells within <paramref name="r"/> of the centre and gathers their spots; the rest go off.</summary>
     public void Resize(float r)
     {

@@ -16,6 +16,7 @@ public sealed partial class CollectibleManager
     public IEnumerator PrepareForMatch()
     {
         preparedMatches++;
+        FitToLeague();
         if (Config.matchTutorialActive)
         {
             foreach (var spot in TutorialSpots)

@@ -92,20 +92,17 @@ public sealed partial class CollectibleManager : Behaviour
     protected override void OnStart()
     {
         positionAvailabilityMask = Layers.MaskOf(Layers.Character) | Layers.MaskOf(Layers.Environment);
-        var usable = radius * (1f - marginRate);
-        var fillRate = Gamification.Instance?.gameSettings.collectibleFillRate ?? 0f;
-        // The usable disc over the disc one collectible claims; the two π cancel, and are left out so that a count
-        // of exactly one half still goes to the even neighbour.
-        count = (int)MathF.Round(usable * usable / (collectibleRadius * collectibleRadius) * fillRate);
+        // Laid once for the largest arena of the whole progression, so a player promoted during the session finds
+        // food right up to the edge of the bigger arena; every match then switches on the part its league uses.
         if (buildCells)
-            Build(radius);
+            Build(largestRadius);
         for (var i = 0; i < cells.Count; i++)
         {
             cells[i].manager = this;
             if (showMarkers)
                 cells[i].visible = true;
         }
-        Resize(usable);
+        FitToLeague();
         isReady = true;
     }
 

@@ -56,6 +56,8 @@ public class SoakTests
             runner.Load();
             var pilot = new AutoPilot(runtime);
             var made = new List<Made>();
+            // The largest field laid out so far: a league's arena sets its count, and the bot climbs the leagues.
+            var largestField = new List<int>();
             long frame = 0;
             while (report.count < MatchesPerSeed)
             {
@@ -67,18 +69,23 @@ public class SoakTests
                 if (frame % 30 == 0)
                     FieldInvariants.Check(runner.Scene!, CollectibleManager.Instance!, when);
                 if (made.Count < report.count)
+                {
                     made.Add(Made.Count(runner.Scene!));
+                    largestField.Add(Math.Max(CollectibleManager.Instance!.count, largestField.Count > 0 ? largestField[^1] : 0));
+                }
                 Assert.True(frame < 60L * 60 * 8 * MatchesPerSeed, $"the matches do not end ({when})");
             }
             Assert.All(report.matches, m => Assert.Contains(m.endReason, new[] { "Eliminated", "Won", "DeathMatchOver" }));
-            // What one match can need at once bounds every pool; the field's collectibles are all made in the first.
+            // What one match can need at once bounds every pool; the field's collectibles are made in the first match
+            // of the largest arena so far.
             var rules = Gamification.Instance!;
             var field = CollectibleManager.Instance!;
             var most = rules.gameSettings.character.maxConcurrentEnemies;
             var series = string.Join(" | ", made);
-            foreach (var m in made)
+            for (var i = 0; i < made.Count; i++)
             {
-                Assert.True(m.collectibles == made[0].collectibles && m.collectibles <= field.count + field.collectibleMminCount, $"seed {seed}: collectibles {series}");
+                var m = made[i];
+                Assert.True(m.collectibles >= largestField[i] && m.collectibles <= largestField[i] + field.collectibleMminCount, $"seed {seed}: collectibles {series}, fields {string.Join(" ", largestField)}");
                 Assert.True(m.bodies <= m.collectibles, $"seed {seed}: bodies {series}");
                 Assert.True(m.enemies <= most, $"seed {seed}: enemies {series}");
                 Assert.True(m.bonuses <= 2 * rules.bonusCount, $"seed {seed}: bonuses {series}");

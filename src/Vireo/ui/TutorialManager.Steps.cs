@@ -34,6 +34,12 @@ public sealed partial class TutorialManager
         bus?.SendTutorialAlertEvent(Entry(titles, step), Entry(details, step));
         bus?.SendAnalyticsEvent(AnalyticsType.Tutorial, "Start", Entry(eventActions, step), 0);
         Analytics.SendAttributionGameEvent("Match", "Tutorial", "Start", step);
+        if (enabledBar is { } shown)
+        {
+            if (step == 1)
+                shown.Show();
+            shown.StartStep(step, Entry(titles, step));
+        }
     }
 
     /// <summary>The player ran into the step's bound and was put back in the centre: the step begins again.</summary>
@@ -78,6 +84,9 @@ public sealed partial class TutorialManager
         lastCompletedStep = step;
         Player.Instance?.Stop();
         EventManager.Instance?.SendAnalyticsEvent(AnalyticsType.Tutorial, "Complete", Entry(eventActions, step), 0);
+        // A step's gold is paid once, however often its goal is reported.
+        if (enabledBar is { } shown && step > shown.lastCompletedStep)
+            shown.CompleteStep(step);
         Analytics.SendAttributionGameEvent("Match", "Tutorial", "Complete", step);
     }
 

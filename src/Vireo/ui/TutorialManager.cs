@@ -17,6 +17,9 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>The step shown (1 to 4).</summary>
     public int currentStep;
 
+    /// <summary>The progress bar with the steps' gold.</summary>
+    public TutorialBar? bar;
+
     /// <summary>The enemy of the current step, if it has one.</summary>
     public Character? currentEnemy;
 
@@ -87,6 +90,7 @@ public sealed partial class TutorialManager : Behaviour
             detector.isEnabled = false;
         var bus = EventManager.Instance;
         bus?.SendEvent(GameEventType.DidCompleteTutorial);
+        bar?.Hide();
         bus?.SendAnalyticsEvent(AnalyticsType.UIActions, "SkipTutorialBtn", "", 0);
         bus?.SendAnalyticsEvent(AnalyticsType.Tutorial, "Skip", "Step", currentStep);
         Analytics.SendAttributionGameEvent("Match", "Tutorial", "Skip", currentStep);
@@ -102,6 +106,9 @@ public sealed partial class TutorialManager : Behaviour
         else if (currentStep == 4)
             currentEnemy.speedMultiplier = 1f;
     }
+
+    // The bar came with version 1.0.14: a player who first installed an older one plays without it.
+    private TutorialBar? enabledBar => bar != null && (Gamification.Instance?.tutorialBarEnabled ?? false) ? bar : null;
 
     // The entry of a per-step table, or empty when the designers left it out.
     private static string Entry(string[] table, int step) => step >= 1 && step <= table.Length ? table[step - 1] : "";

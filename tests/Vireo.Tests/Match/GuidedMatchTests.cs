@@ -18,6 +18,7 @@ public class GuidedMatchTests
         var prompts = new List<string>();
         var stepEnemies = new List<(int step, int level)>();
         var seconds = 0.0;
+        var gold = Economy.gold;
 
         while (seconds < 90 && !ui.levelStart!.isShown)
         {
@@ -63,6 +64,9 @@ public class GuidedMatchTests
         Assert.Equal(["AWESOME!", "PERFECT!", "AMAZING!", "TUTORIAL COMPLETE!"],
             prompts.Where(line => line.EndsWith('!')).Distinct());
         Assert.True(bot.closedBoxes >= 4);
+        // Every step paid its gold on the bar, which has gone.
+        Assert.Equal(gold + 4 * kit.Rules.gameSettings.economy.tutorialStepGoldAward, Economy.gold);
+        Assert.False(tutorial.bar!.isShown);
     }
 
     [Fact]
@@ -82,6 +86,7 @@ public class GuidedMatchTests
         Assert.Equal(1, tutorial.currentStep);
         Assert.DoesNotContain(log.Analytics, a => a.StartsWith("Tutorial:Start:", StringComparison.Ordinal));
         Assert.False(ui.isTapBlocked);
+        Assert.False(tutorial.bar!.isShown);
         Assert.Equal(1, log.Count(GameEventType.TutorialComplete));
         Assert.True(ui.levelStart!.isShown);
     }

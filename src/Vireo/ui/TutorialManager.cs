@@ -35,10 +35,10 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>Per step, the text of its alert.</summary>
     public string[] details =
     [
-        "EAT THE CHICKENS UNTIL YOU REACH LEVEL 2",
-        "RUN INTO THE WEAKER ENEMY TO ELIMINATE IT",
-        "EAT THE PIECES IT DROPPED UNTIL YOU REACH LEVEL 3",
-        "A STRONGER ENEMY IS COMING: RUN AWAY FROM IT",
+        "EAT CHICKENS TO REACH LEVEL 2",
+        "EAT THE WEAKER ENEMY",
+        "EAT ITS PIECES TO REACH LEVEL 3",
+        "RUN AWAY FROM THE STRONGER ENEMY",
     ];
 
     /// <summary>Per step, its name in the analytics events.</summary>

@@ -47,7 +47,8 @@ public sealed partial class UIController
         isTutorialAlertShown = false;
     }
 
-    // "AWESOME!" while a cheer is up; otherwise the step: "HUNT: RUN INTO ... - PRESS ENTER" while the box is open.
+    // "AWESOME!" while a cheer is up; otherwise the step: "HUNT: EAT THE WEAKER ENEMY - PRESS ENTER" while the box
+    // is open, then with the way to skip the tutorial.
     private string tutorialPrompt
     {
         get
@@ -60,7 +61,7 @@ public sealed partial class UIController
                 return _tutorialLine;
             _tutorialKey = key;
             var step = tutorialTitleTxt.Length > 0 ? tutorialTitleTxt + ": " + tutorialMessageTxt : tutorialMessageTxt;
-            _tutorialLine = notice ?? (isTutorialAlertShown ? step + " - PRESS ENTER" : step + " - ESC SKIPS THE TUTORIAL");
+            _tutorialLine = notice ?? (isTutorialAlertShown ? step + " - PRESS ENTER" : step + " - ESC TO SKIP");
             return _tutorialLine;
         }
     }

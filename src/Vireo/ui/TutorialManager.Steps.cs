@@ -18,10 +18,19 @@ public sealed partial class TutorialManager
     public string? activeNotice => notice != null && Runtime.Current.Time.Time < noticeEndTime ? notice : null;
 
     /// <summary>Shows and logs a step.</summary>
-    public void StartStep(int step)
+    public void StartStep(int step) => ShowStep(step, isRestart: false);
+
+    /// <summary>The player ran into the step's bound and was put back in the centre: the step begins again.</summary>
+    public void RestartStep()
+    {
+        Notify("STAY NEAR THE CENTRE!");
+        ShowStep(currentStep, isRestart: true);
+    }
+
+    private void ShowStep(int step, bool isRestart)
     {
         currentStep = step;
-        if (step == 1)
+        if (step == 1 && !isRestart)
         {
             // A new guided match: nothing of an earlier one counts.
             lastCompletedStep = 0;
@@ -40,13 +49,6 @@ public sealed partial class TutorialManager
                 shown.Show();
             shown.StartStep(step, Entry(titles, step));
         }
-    }
-
-    /// <summary>The player ran into the step's bound and was put back in the centre: the step begins again.</summary>
-    public void RestartStep()
-    {
-        Notify("STAY NEAR THE CENTRE!");
-        StartStep(currentStep);
     }
 
     /// <summary>A step's goal was reached: cheer, stop the player, log it and lead on to the next step.</summary>
@@ -107,13 +109,15 @@ public sealed partial class TutorialManager
         bus?.SendEvent(GameEventType.ActivateTapBlocker);
         yield return Wait.Seconds(stepPause);
         // Skipped, eaten or otherwise over during the pause: nothing more to start.
-        if (isRunning && Config.isPlayerAlive)
+        var goesOn = isRunning && Config.isPlayerAlive;
+        if (goesOn)
         {
             if (step is 2 or 4)
                 CharacterManager.Instance?.CreateMatchTutorialEnemy(step == 2);
             StartStep(step);
         }
         bus?.SendEvent(GameEventType.DeactivateTapBlocker);
-        Player.Instance?.floatingJoystick?.Regrip();
+        if (goesOn)
+            Player.Instance?.floatingJoystick?.Regrip();
     }
 }

@@ -49,6 +49,10 @@ public static class GameScene
         var joystick = scene.CreateObject("Joystick", active: false).AddComponent<JoystickInput>();
         var recorder = scene.CreateObject("MatchRecorder", active: false).AddComponent<MatchRecorder>();
         var ui = BuildInterface(scene);
+        tutorial.bar = scene.CreateObject("TutorialBar", ui.Owner, active: false).AddComponent<TutorialBar>();
+        // The steps' gold flies in during the guided match, without blocking the stick.
+        tutorial.bar.earningCollector = Collector(scene, ui.Owner, "TutorialGoldCollector", Currency.Gold);
+        tutorial.bar.earningCollector.disableTapBlocker = true;
 
         gamification.gameSettingsLib = data.gameSettingsLib;
         gamification.minRadius = data.minRadius;

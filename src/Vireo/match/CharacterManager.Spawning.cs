@@ -242,25 +242,4 @@ public sealed partial class CharacterManager
         uiController?.CreatePowerBar(enemy);
         return enemy;
     }
-
-    /// <summary>The guided match's enemies: a weak one that runs away, or a strong one that comes for the player.</summary>
-    public Enemy? CreateMatchTutorialEnemy(bool isWeaker)
-    {
-        if (player == null)
-            return null;
-        var p = player.Transform.Position;
-        if (isWeaker)
-        {
-            var flat = new Vector3(p.X, 0f, p.Z);
-            var distance = flat.Length();
-            var step = 0.6f * distance;
-            var m = distance > 0f ? p - Vector3.Normalize(flat) * MathF.Min(step, distance) : p;
-            var s = Utilities.RotateAroundPoint(m, p, 45f);
-            return CreateEnemy(1, 0, s, s + 10f * (s - p), EnemyBehaviour.Runaway);
-        }
-        var camera = player.cameraView?.CameraPosition ?? p;
-        var c = new Vector3(camera.X, 0.5f, camera.Z);
-        var v = Utilities.RotateAroundPoint(c, p, 180f);
-        return CreateEnemy(4, 0, v + (v - p), p, EnemyBehaviour.Chaser);
-    }
 }

@@ -17,6 +17,15 @@ public sealed class JoystickInput : Behaviour
 
     private FloatingJoystick Stick => Scene.Runtime.Input.Joystick;
 
+    // The game let go of the stick for a moment and wants a hold that lasts through it to steer again.
+    private bool _regrip;
+
+    /// <summary>
+    /// After the game let go of the stick (a pause or a pull-back in the guided match), a finger or keys still
+    /// holding it steer again from the next frame, without having to press anew.
+    /// </summary>
+    public void Regrip() => _regrip = true;
+
     /// <inheritdoc />
     protected override void OnEnabled() => Stick.Enabled = true;
 
@@ -28,6 +37,7 @@ public sealed class JoystickInput : Behaviour
         if (stick.IsHeld)
             Config.isPointerDown = false;
         horizontal = vertical = 0f;
+        _regrip = false;
     }
 
     /// <inheritdoc />
@@ -36,11 +46,14 @@ public sealed class JoystickInput : Behaviour
         var stick = Stick;
         horizontal = stick.Horizontal;
         vertical = stick.Vertical;
-        // Only the edges touch the flag: when the game clears it (a won match, a tutorial step), it stays
-        // clear until the next press, even though the finger is still down.
+        // Only the edges touch the flag: when the game clears it (a won match), it stays clear until the next
+        // press, even though the finger is still down, unless the game asked for the hold to steer again.
         if (stick.PressedThisFrame)
             Config.isPointerDown = true;
         else if (stick.ReleasedThisFrame)
             Config.isPointerDown = false;
+        else if (_regrip && stick.IsHeld)
+            Config.isPointerDown = true;
+        _regrip = false;
     }
 }

@@ -108,8 +108,10 @@ public sealed partial class Player
             }
             else
             {
+                // Back to the centre and the step begins again; a stick still held steers on from there.
                 Place(new Vector3(0f, position.Y, 0f));
-                tutorial.StartStep(step);
+                tutorial.RestartStep();
+                floatingJoystick?.Regrip();
             }
             return false;
         }

@@ -34,11 +34,14 @@ public sealed partial class UIController : AnimationEventHandler
     {
         EventManager.gameEvent.AddListener(GameEventHandler);
         EventManager.alertEvent.AddListener(ShowAlert);
+        if (Config.matchTutorialActive)
+            EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
 
     /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
     public string? prompt
-        => Config.matchTutorialActive && Config.isMatchActive ? "EAT THE CHICKENS - ESC SKIPS THE TUTORIAL"
+        => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
+            : TutorialManager.Instance?.activeNotice is { } cheer ? cheer
             : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
             : leagueComplete is { isShown: true } ? PromptOf(leagueComplete)
             : levelEnd is { isShown: true, isContentShown: true } ? PromptOf(levelEnd)
@@ -91,7 +94,9 @@ public sealed partial class UIController : AnimationEventHandler
         // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
         if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             return;
-        if (leagueComplete is { isShown: true })
+        if (isTutorialAlertShown && Config.isMatchActive)
+            CloseTutorialAlert();
+        else if (leagueComplete is { isShown: true })
             leagueComplete.Hide();
         else if (levelEnd is { isShown: true })
             levelEnd.PressNoThanks();
@@ -193,6 +198,7 @@ public sealed partial class UIController : AnimationEventHandler
         Runtime.Current.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
         var bus = EventManager.Instance;
         bus?.SendEvent(GameEventType.TutorialComplete);
+        EndTutorialAlerts();
         yield return Wait.Seconds(1f);
         bus?.SendEvent(GameEventType.CleanUpMatch);
         yield return Wait.Seconds(1f);

@@ -835,8 +835,9 @@ public class RosterTests
 
         var enemy = kit.Roster.CreateMatchTutorialEnemy(isWeaker: false)!;
 
-        // The camera stands 4 left and 12 behind: the enemy starts twice that far on the other side.
-        var spawn = player + new Vector3(8f, 0f, 24f);
+        // The camera stands 4 left and 12 behind: the enemy starts on the other side, twice that far but no
+        // farther than the chase can begin from.
+        var spawn = player + Vector3.Normalize(new Vector3(8f, 0f, 24f)) * CharacterManager.TutorialHunterMaxDistance;
         Assert.True(RosterFixture.SameSpot(spawn, enemy.Transform.Position, 1e-3f), $"at {enemy.Transform.Position}, expected {spawn}");
         Assert.Equal(0.5f, enemy.Transform.Position.Y, 4);
         Assert.Equal(4, enemy.level);

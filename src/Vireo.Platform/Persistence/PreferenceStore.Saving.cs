@@ -131,6 +131,7 @@ public sealed partial class PreferenceStore
         var outcome = _writer.Current;
         WriteCount = outcome.writes;
         RenameCount = outcome.renames;
+        _temporaryHoldsNewest = outcome.failure != null && outcome.temporaryHoldsFailed;
         var reason = outcome.failure is { } failure ? FileTrouble.Describe(failure, FilePath!) : null;
         if (reason == _failureReason)
             return;
@@ -138,14 +139,12 @@ public sealed partial class PreferenceStore
         _failureReason = reason;
         if (reason != null)
         {
-            _temporaryHoldsNewest = outcome.temporaryHoldsFailed;
             var kept = _temporaryHoldsNewest ? $"the newest progress is kept in {TemporaryPath}" : "the newest progress is only in memory";
             _log.Error($"Progress could not be saved to {FilePath}: {reason}. The game keeps trying; {kept}.");
             SaveProblem = $"Progress is not being saved: {reason}. Retrying.";
         }
         else
         {
-            _temporaryHoldsNewest = false;
             if (wasFailing)
                 _log.Info($"Progress saved again to {FilePath}.");
             SaveProblem = null;

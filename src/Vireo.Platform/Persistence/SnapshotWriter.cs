@@ -94,6 +94,13 @@ internal sealed class SnapshotWriter
         }
     }
 
+    private void WriteTemporary(byte[] snapshot)
+    {
+        using var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(snapshot);
+        stream.Flush(flushToDisk: true);
+    }
+
     // Runs on one thread at a time: the writer's own in the background, the caller's (holding the gate) otherwise.
     private void Write(byte[] snapshot, long serial)
     {
@@ -102,10 +109,15 @@ internal sealed class SnapshotWriter
         Exception? failure = null;
         try
         {
-            using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                stream.Write(snapshot);
-                stream.Flush(flushToDisk: true);
+                WriteTemporary(snapshot);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // The data folder went away during play: made again, the progress still has a place to go.
+                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+                WriteTemporary(snapshot);
             }
             temporaryWhole = true;
             renamed = true;

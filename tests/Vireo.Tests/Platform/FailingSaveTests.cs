@@ -65,6 +65,24 @@ public class FailingSaveTests
     }
 
     [Fact]
+    public void A_data_folder_removed_during_play_is_made_again_by_the_next_save()
+    {
+        using var parent = new TempFolder();
+        var folder = parent.File("data");
+        var store = PreferenceStore.Open(folder, GameLog.InMemory(), writeInBackground: true);
+        store.SetInt("MatchCount", 1);
+        store.FlushNow();
+        Directory.Delete(folder, recursive: true);
+
+        store.SetInt("MatchCount", 2);
+        store.FlushNow();
+
+        Assert.False(store.IsSaveFailing);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, Stored(store.FilePath!, "MatchCount"));
+    }
+
+    [Fact]
     public void A_whole_temporary_file_older_than_the_store_is_removed()
     {
         using var dir = new TempFolder();

@@ -85,7 +85,7 @@ public sealed class LeagueManager
         catch (JsonException e)
         {
             // Keep the damaged text aside in the log and start over rather than lose the game.
-            Runtime.Current.Log.Error($"Stored leagues '{prefsKey}' could not be read ({e.Message}); starting from league 1. Text was: {text}");
+            Runtime.Current.Log.Error($"Stored leagues '{prefsKey}' could not be read ({JsonRecords.Describe(e)}); starting from league 1. Text was: {text}");
             return false;
         }
     }

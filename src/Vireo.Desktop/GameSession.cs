@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
             DataFolder = dataDir,
             Seed = seed,
             ScreenSize = (options.WindowWidth, options.WindowHeight),
+            SaveInBackground = true,
         });
         try
         {

@@ -33,6 +33,7 @@ internal static class HeadlessHost
                 stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
                 return ExitCodes.Failure;
             }
+            session.Runtime.Prefs.SaveStateChanged += () => stderr.WriteLine(session.Runtime.Prefs.SaveStatusLine);
             var run = new MatchRun(options, session);
             input = run.Input ?? input;
             try
@@ -51,6 +52,12 @@ internal static class HeadlessHost
             }
             if (!run.Finish(session.Seed, stdout, stderr))
                 return ExitCodes.Failure;
+        }
+        // Closing the session waited for the last save; progress that never reached the file fails the run.
+        if (session.Runtime.Prefs.UnsavedReport is { } lost)
+        {
+            stderr.WriteLine("error: " + lost);
+            return ExitCodes.Failure;
         }
         return ExitCodes.Success;
     }

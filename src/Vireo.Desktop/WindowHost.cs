@@ -78,6 +78,7 @@ internal static class WindowHost
             var run = new MatchRun(options, session);
             var input = run.Input ?? new RaylibInput();
             var prompt = new PromptOverlay();
+            var saveWarning = new SaveWarningOverlay(runtime.Prefs);
             var pacer = new FramePacer();
             var focused = true;
             long frame = 0;
@@ -106,11 +107,12 @@ internal static class WindowHost
                 renderer.Draw(runner.Scene);
                 JoystickOverlay.Draw(runtime.Input.Joystick);
                 prompt.Draw(runner.Scene);
+                saveWarning.Draw();
                 renderer.DrawDebugOverlay();
                 Raylib.EndDrawing();
             }
 
-            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); }, stderr);
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);
             return run.Finish(session.Seed, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)

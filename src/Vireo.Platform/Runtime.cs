@@ -14,6 +14,9 @@ public sealed record RuntimeOptions
 
     /// <summary>The calendar clock; the system clock when null.</summary>
     public IWallClock? WallClock { get; init; }
+
+    /// <summary>The preference file is written by a background writer: a frame only hands it the snapshot.</summary>
+    public bool SaveInBackground { get; init; }
 }
 
 /// <summary>
@@ -29,7 +32,7 @@ public sealed class Runtime : IDisposable
     {
         DataFolder = options.DataFolder;
         Log = options.DataFolder != null ? GameLog.Open(options.DataFolder) : GameLog.InMemory();
-        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log) : PreferenceStore.InMemory(Log);
+        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log, options.SaveInBackground) : PreferenceStore.InMemory(Log);
         Rules = new RandomSource(options.Seed);
         Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
         ScreenSize = options.ScreenSize;
@@ -90,7 +93,7 @@ public sealed class Runtime : IDisposable
         return _current;
     }
 
-    /// <summary>Writes pending preferences and closes the logs.</summary>
+    /// <summary>Writes pending preferences, waiting for the last write, and closes the logs.</summary>
     public void Dispose()
     {
         Prefs.FlushNow();

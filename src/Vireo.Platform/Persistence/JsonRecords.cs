@@ -30,9 +30,20 @@ public static class JsonRecords
         catch (JsonException e)
         {
             record = default;
-            problem = e.Message;
+            problem = Describe(e);
             return false;
         }
+    }
+
+    /// <summary>Where a stored text stops being a record, in the game's words rather than the JSON reader's.</summary>
+    public static string Describe(JsonException e)
+    {
+        if (e.Path == null && e.LineNumber == null)
+            return e.Message; // the game's own words already
+        var field = e.Path?.TrimStart('$').TrimStart('.');
+        if (!string.IsNullOrEmpty(field) && e.InnerException is not JsonException)
+            return $"its field {field} holds a value of the wrong kind or is cut short";
+        return $"the text is damaged near character {e.BytePositionInLine + 1}";
     }
 
     /// <summary>Stores a record under a key of the preference store.</summary>

@@ -7,50 +7,57 @@ namespace Vireo.Platform;
 
 /// <summary>
 /// The persistent key-value store: string keys with int, float or string values, kept in one JSON file.
-/// Changes are written at most once per frame (temporary file, flush to disk, rename over the old file),
-/// so a crash loses at most the last frame. A file that cannot be read is moved aside, never overwritten,
-/// and the game starts on defaults.
+/// At the end of a frame that changed something the whole store is handed, as one snapshot, to its writer
+/// (temporary file, flush to disk, rename over the old file), so a crash loses at most the last frame. A value
+/// that cannot be read falls back to its default on its own; a file that cannot be read at all is moved aside,
+/// never overwritten, and the game starts on defaults. A save that fails is shown, retried, and kept in the
+/// temporary file, which the next start takes up.
 /// </summary>
 public sealed partial class PreferenceStore
 {
     /// <summary>File name of the store in the data folder.</summary>
     public const string FileName = "preferences.json";
 
-    private const int RetryAfterFlushes = 60;
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
-    private bool _writeFailedReported;
-    private int _retryCountdown;
-    private bool _savingDisabled;
 
-    private PreferenceStore(string? path, GameLog log)
+    private PreferenceStore(string? path, GameLog log, bool writeInBackground)
     {
         FilePath = path;
         _log = log;
+        if (path != null)
+            _writer = new SnapshotWriter(path, writeInBackground);
     }
 
     /// <summary>The file behind the store, or null for a store kept in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when a change waits to be written.</summary>
+    /// <summary>The temporary file a save is written to before it replaces the store file.</summary>
+    public string? TemporaryPath => FilePath == null ? null : FilePath + ".tmp";
+
+    /// <summary>True when a change waits to be handed to the writer.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Successful writes of the file since the store was opened.</summary>
-    public int WriteCount { get; private set; }
-
-    /// <summary>Where an unreadable file was moved, if it was.</summary>
+    /// <summary>Where an unreadable file (or a copy of a file with unreadable values) was kept aside, if it was.</summary>
     public string? QuarantinedPath { get; private set; }
+
+    /// <summary>The start found a complete save in the temporary file, newer than the store file, and took it up.</summary>
+    public bool RecoveredFromTemporary { get; private set; }
 
     /// <summary>The stored keys.</summary>
     public IEnumerable<string> Keys => _values.Keys;
 
     /// <summary>A store that is never written to disk (tests).</summary>
-    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory());
+    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory(), false);
 
-    /// <summary>Opens the store file in <paramref name="folder"/>, creating the folder if needed.</summary>
-    public static PreferenceStore Open(string folder, GameLog log)
+    /// <summary>
+    /// Opens the store file in <paramref name="folder"/>, creating the folder if needed. With
+    /// <paramref name="writeInBackground"/> the file is written by a background writer, so a frame only hands it
+    /// the snapshot; otherwise each save is written before <see cref="Flush"/> returns.
+    /// </summary>
+    public static PreferenceStore Open(string folder, GameLog log, bool writeInBackground = false)
     {
-        var store = new PreferenceStore(Path.Combine(folder, FileName), log);
+        var store = new PreferenceStore(Path.Combine(folder, FileName), log, writeInBackground);
         store.Load(folder);
         return store;
     }
@@ -85,6 +92,22 @@ public sealed partial class PreferenceStore
     /// <summary>Stores an int.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>
+    /// Stores an int that need not reach the disk at once (a counter the game never reads back): it goes with the
+    /// next save something else asks for, or when the store is closed, and never causes a save of its own.
+    /// </summary>
+    public void SetIntLater(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var stored = PreferenceValue.Of(value);
+        if (_values.TryGetValue(key, out var old) && old.Equals(stored))
+            return;
+        Remember(key);
+        _values[key] = stored;
+        _changedLater = true;
+        _changedSinceOpen = true;
+    }
+
     /// <summary>Stores a float. Values JSON cannot hold (NaN, infinities) are stored as 0.</summary>
     public void SetFloat(string key, float value)
     {
@@ -104,7 +127,7 @@ public sealed partial class PreferenceStore
     {
         Remember(key);
         if (_values.Remove(key))
-            IsDirty = true;
+            MarkChanged();
     }
 
     /// <summary>Removes every key.</summary>
@@ -115,46 +138,7 @@ public sealed partial class PreferenceStore
         foreach (var key in _values.Keys)
             Remember(key);
         _values.Clear();
-        IsDirty = true;
-    }
-
-    /// <summary>Writes the file if something changed. Called once per frame and on exit.</summary>
-    public void Flush()
-    {
-        if (!IsDirty || FilePath == null || _savingDisabled || _openChanges.Count > 0)
-            return;
-        if (_retryCountdown > 0)
-        {
-            _retryCountdown--;
-            return;
-        }
-        try
-        {
-            WriteAtomically(FilePath, Serialize());
-            IsDirty = false;
-            WriteCount++;
-            if (_writeFailedReported)
-            {
-                _log.Info($"Preferences saved again to {FilePath}.");
-                _writeFailedReported = false;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _retryCountdown = RetryAfterFlushes;
-            if (!_writeFailedReported)
-            {
-                _log.Error($"Preferences could not be saved to {FilePath}: {e.Message}. Retrying.");
-                _writeFailedReported = true;
-            }
-        }
-    }
-
-    /// <summary>Writes now, ignoring the retry pause (used on exit).</summary>
-    public void FlushNow()
-    {
-        _retryCountdown = 0;
-        Flush();
+        MarkChanged();
     }
 
     private void Set(string key, PreferenceValue value)
@@ -164,90 +148,7 @@ public sealed partial class PreferenceStore
             return;
         Remember(key);
         _values[key] = value;
-        IsDirty = true;
-    }
-
-    private void Load(string folder)
-    {
-        var path = FilePath!;
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var tmp = path + ".tmp";
-            if (File.Exists(tmp))
-                File.Delete(tmp); // an interrupted write; the real file is still whole
-            if (!File.Exists(path))
-                return;
-            var bytes = File.ReadAllBytes(path);
-            var problem = Parse(bytes, _values);
-            if (problem != null)
-                Quarantine(path, problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Quarantine(path, e.Message);
-        }
-    }
-
-    private void Quarantine(string path, string reason)
-    {
-        _values.Clear();
-        var aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (var n = 1; File.Exists(aside); n++)
-            aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            QuarantinedPath = aside;
-            _log.Error($"Preferences file {path} could not be read ({reason}); moved to {aside}. Starting on defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write over a file we could not read.
-            _savingDisabled = true;
-            _log.Error($"Preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}). Starting on defaults; progress will not be saved this session.");
-        }
-    }
-
-    // Returns null on success, or why the file is not a valid store.
-    internal static string? Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
-        }
-        catch (JsonException e)
-        {
-            return $"not valid JSON: {e.Message}";
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return $"expected an object of keys, found {doc.RootElement.ValueKind}";
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                var element = property.Value;
-                switch (element.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        into[property.Name] = PreferenceValue.Of(element.GetString() ?? "");
-                        break;
-                    case JsonValueKind.Number:
-                        var raw = element.GetRawText();
-                        if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && element.TryGetInt32(out var i))
-                            into[property.Name] = PreferenceValue.Of(i);
-                        else if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
-                            into[property.Name] = PreferenceValue.Of(f);
-                        else
-                            return $"key '{property.Name}' holds a number out of range: {raw}";
-                        break;
-                    default:
-                        return $"key '{property.Name}' holds {element.ValueKind}, not a number or a text";
-                }
-            }
-        }
-        return null;
+        MarkChanged();
     }
 
     internal byte[] Serialize()
@@ -287,17 +188,6 @@ public sealed partial class PreferenceStore
         var keys = new List<string>(_values.Keys);
         keys.Sort(StringComparer.Ordinal);
         return keys;
-    }
-
-    private static void WriteAtomically(string path, byte[] content)
-    {
-        var tmp = path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, path, overwrite: true);
     }
 
     /// <summary>The stored values as text, for diagnostics.</summary>

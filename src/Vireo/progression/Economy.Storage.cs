@@ -47,45 +47,40 @@ public static partial class Economy
         return 0;
     }
 
-    // Purchases count from 1: a count below that, or no number, is logged and starts over at the first card.
-    private static int StoredPurchaseCount(PreferenceStore prefs)
+    // Purchases count from 1. Each bought card is worth at least a level-1 card and no card leaves the formation
+    // (merging keeps the worth), so no game reaches a count beyond the worth of a full formation of cards of the
+    // highest level: such a count is held there, as a count below 1 is held at 1, and both are logged.
+    private static int StoredPurchaseCount(PreferenceStore prefs) => prefs.GetWholeInt(PurchaseCountKey, 1, 1, MostPurchases());
+
+    private static int MostPurchases()
     {
-        if (!prefs.TryGet(PurchaseCountKey, out var value))
-            return 1;
-        if (StoredInt(value, out var count) && count >= 1)
-            return count;
-        Runtime.Current.Log.Warning($"Stored {PurchaseCountKey} '{value}' is not a purchase number; starting from 1.");
-        return 1;
+        if (Gamification.Instance is not { } rules)
+            return int.MaxValue;
+        var slots = Math.Max(rules.gameSettings.maxSlotCount, rules.startFullFormation.Length);
+        return (int)Math.Min(1 + slots * Gamification.CardCountForLevel(Math.Max(1, rules.maxCharacterLevel)), int.MaxValue);
     }
 
-    private static StoredValue StoredCoefficient(PreferenceStore prefs, out int coefficient)
+    // The scale only ever reaches what the purchase count implies, or thousands once the Default price stops
+    // rising; above that every payment would be divided down to nothing, so it is held there.
+    private static StoredValue StoredCoefficient(PreferenceStore prefs, int purchaseCount, out int coefficient)
     {
         coefficient = 0;
         if (!prefs.TryGet(CoefficientKey, out var value))
             return StoredValue.Missing;
-        if (StoredInt(value, out coefficient) && coefficient >= 0)
-            return StoredValue.Read;
-        Runtime.Current.Log.Warning($"Stored {CoefficientKey} '{value}' is not a scale; using the one the purchase count implies.");
-        coefficient = 0;
-        return StoredValue.Unreadable;
-    }
-
-    // An int, or a text or whole float that holds one.
-    private static bool StoredInt(PreferenceValue value, out int result)
-    {
-        switch (value.Kind)
+        if (!PreferenceStore.TryWhole(value, out var stored, out var whole) || stored < 0)
         {
-            case PreferenceKind.Int:
-                result = value.Int;
-                return true;
-            case PreferenceKind.Float when value.Float == MathF.Floor(value.Float) && value.Float >= int.MinValue && value.Float < int.MaxValue:
-                result = (int)value.Float;
-                return true;
-            case PreferenceKind.String:
-                return int.TryParse((value.String ?? "").Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
-            default:
-                result = 0;
-                return false;
+            Runtime.Current.Log.Warning($"Stored {CoefficientKey} '{value}' is not a scale; using the one the purchase count implies.");
+            return StoredValue.Unreadable;
         }
+        var highest = Math.Max(1, CalculateCoefficient(purchaseCount));
+        coefficient = (int)Math.Min(stored, highest);
+        if (coefficient != stored)
+        {
+            Runtime.Current.Log.Warning($"Stored {CoefficientKey} '{value}' is more than {purchaseCount} purchases reach; using {coefficient}.");
+            prefs.SetInt(CoefficientKey, coefficient);
+        }
+        else if (!whole)
+            Runtime.Current.Log.Warning($"Stored {CoefficientKey} '{value}' is not a whole number; using {coefficient}.");
+        return StoredValue.Read;
     }
 }

@@ -142,7 +142,7 @@ public static partial class Economy
         var count = StoredPurchaseCount(prefs);
 
         var wasReset = false;
-        switch (StoredCoefficient(prefs, out var stored))
+        switch (StoredCoefficient(prefs, count, out var stored))
         {
             case StoredValue.Missing:
                 _coefficient = 0;

@@ -61,12 +61,8 @@ public sealed partial class Gamification : Behaviour
             return;
         var prefs = Runtime.Current.Prefs;
 
-        if (prefs.HasKey(MatchCountKey))
-            _matchCount = prefs.GetInt(MatchCountKey);
-        else
-            matchCount = 0;
-
-        playerStartLevel = prefs.GetInt(PlayerStartLevelKey, 1);
+        LoadMatchCount(prefs);
+        playerStartLevel = prefs.GetWholeInt(PlayerStartLevelKey, 1, 1, Math.Max(1, maxCharacterLevel));
         playerLevel = playerStartLevel;
         LoadEarnings();
         LoadFormation();
@@ -94,6 +90,20 @@ public sealed partial class Gamification : Behaviour
 
         var storedFreq = prefs.HasKey(Config.InterstitialFreqKey) ? prefs.GetFloat(Config.InterstitialFreqKey) : settings.interstitialFreq;
         Config.interstitialFreq = storedFreq == 0f || storedFreq > settings.interstitialFreq ? settings.interstitialFreq : storedFreq;
+    }
+
+    // Read as stored, and stored again only when it had to be repaired (written as text or with a fraction, or
+    // below 0), so the warning comes once.
+    private void LoadMatchCount(PreferenceStore prefs)
+    {
+        if (!prefs.TryGet(MatchCountKey, out var stored))
+        {
+            matchCount = 0;
+            return;
+        }
+        _matchCount = prefs.GetWholeInt(MatchCountKey, 0, 0, int.MaxValue);
+        if (stored != PreferenceValue.Of(_matchCount))
+            matchCount = _matchCount;
     }
 
     /// <inheritdoc />
@@ -145,7 +155,8 @@ public sealed partial class Gamification : Behaviour
         set
         {
             _totalCollection = value;
-            Runtime.Current.Prefs.SetInt(TotalCollectionKey, value);
+            // Never read back: it goes to disk with the next save that matters, not once per collectible.
+            Runtime.Current.Prefs.SetIntLater(TotalCollectionKey, value);
         }
     }
 

@@ -74,7 +74,10 @@ public sealed class LeagueManager
             var stored = JsonSerializer.Deserialize<Stored>(text, Json);
             if (stored?.data is not { Count: > 0 } records || records.Exists(r => r?.data is not { Length: 4 }))
                 throw new JsonException("no league records");
-            data = records;
+            var bounded = Bounded(records, text);
+            if (bounded.Count == 0)
+                throw new JsonException("no record of league 1");
+            data = bounded;
             activeLeagueID = GetData(stored.activeLeagueID) != null ? stored.activeLeagueID : lastUnlockedID;
             shallSwitchToNewest = false;
             return true;
@@ -82,9 +85,50 @@ public sealed class LeagueManager
         catch (JsonException e)
         {
             // Keep the damaged text aside in the log and start over rather than lose the game.
-            Runtime.Current.Log.Error($"Stored leagues '{prefsKey}' could not be read ({e.Message}); starting from league 1. Text was: {text}");
+            Runtime.Current.Log.Error($"Stored leagues '{prefsKey}' could not be read ({JsonRecords.Describe(e)}); starting from league 1. Text was: {text}");
             return false;
         }
+    }
+
+    // The game writes one record per league, numbered from 1 without gaps, with levels it has and counts that do
+    // not go below 0. Records beyond that (a repeated or out-of-line league, which also let the stored text grow
+    // without end) are dropped and fields out of range are held at the nearest value, all logged once.
+    private List<LeaguePlayerData> Bounded(List<LeaguePlayerData> records, string text)
+    {
+        var seen = new HashSet<int>();
+        foreach (var record in records)
+        {
+            if (record.id >= 1 && record.id <= records.Count)
+                seen.Add(record.id);
+        }
+        var highest = 0;
+        while (seen.Contains(highest + 1))
+            highest++;
+        var kept = new List<LeaguePlayerData>(highest);
+        var taken = new HashSet<int>();
+        var repaired = false;
+        var maxLevel = Math.Max(1, _maxCharacterLevel());
+        foreach (var record in records)
+        {
+            if (record.id < 1 || record.id > highest || !taken.Add(record.id))
+            {
+                repaired = true;
+                continue;
+            }
+            var d = record.data;
+            int[] held = [Math.Clamp(d[0], 1, maxLevel), Math.Clamp(d[1], 1, maxLevel), Math.Max(0, d[2]), Math.Max(0, d[3])];
+            var earning = Math.Max(0, record.maxEarning);
+            repaired |= !held.AsSpan().SequenceEqual(d) || earning != record.maxEarning;
+            (record.data, record.maxEarning) = (held, earning);
+            kept.Add(record);
+        }
+        if (repaired)
+        {
+            var shown = text.Length <= 200 ? text : text[..200] + "...";
+            Runtime.Current.Log.Warning($"Stored leagues '{prefsKey}' held records no game could write; kept {kept.Count} of {records.Count} "
+                + $"(leagues 1 to {highest}), levels and counts held in range. Text was: {shown}");
+        }
+        return kept;
     }
 
     /// <summary>Writes the records under "PlayerLeagueData".</summary>

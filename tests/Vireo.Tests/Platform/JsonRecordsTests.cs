@@ -37,4 +37,16 @@ public class JsonRecordsTests
         Assert.Null(JsonRecords.Load<Sample>(prefs, log, "Missing"));
         Assert.Single(log.RecentLines, l => l.Contains("League"));
     }
+
+    [Theory]
+    [InlineData("{\"id\":", "damaged")]
+    [InlineData("{\"id\":\"seven\"}", "field id")]
+    [InlineData("{\"id\":1,\"data\":[1,true]}", "field data")]
+    public void A_damaged_record_is_described_in_the_game_s_words(string text, string expected)
+    {
+        Assert.False(JsonRecords.TryDeserialize<Sample>(text, out _, out var problem));
+        Assert.Contains(expected, problem);
+        Assert.DoesNotContain("LineNumber", problem);
+        Assert.DoesNotContain("options", problem);
+    }
 }

@@ -72,7 +72,7 @@ public partial class EconomyTests
     [InlineData(999L, 0, 1, 0L)] // only whole thousands are kept
     [InlineData(123456789L, 0, 2, 123L)] // two steps up divide twice
     [InlineData(123456L, 1, 1, 123456L)] // not above: ignored
-    [InlineData(123456L, 2, 1, 123456L)] // lower: ignored, the scale never falls
+    [InlineData(123456L, 1, 0, 123456L)] // lower: ignored, the scale never falls
     public void Raising_the_scale_divides_the_balance_by_1000_a_step_and_nothing_else_changes_it(long stored, int from, int to, long expected)
     {
         using var game = StartDefault(p =>
@@ -189,7 +189,7 @@ public partial class EconomyTests
     [InlineData("1.0.14", 2, "0", 0, true)] // the scale goes and five cards' worth comes
     [InlineData("1.0.14", 2, "700", 0, false)] // the balance stays as stored
     [InlineData("1.0.14", 0, "0", 0, false)] // nothing to reset
-    [InlineData("1.0.13", 2, "0", 2, false)]
+    [InlineData("1.0.13", 1, "0", 1, false)] // the Default model only ever counts in thousands
     [InlineData("1.0.15", 1, "0", 1, false)]
     public void Players_of_1_0_14_lose_the_scale_once_and_an_empty_purse_gets_five_cards(string version, int stored, string gold, int coefficient, bool paid)
     {

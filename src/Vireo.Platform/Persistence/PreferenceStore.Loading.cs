@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace Vireo.Platform;
+
+// Opening the store: a whole save left in the temporary file by a rename that failed is taken up, the store file
+// is read key by key (a key that cannot be read falls back alone, a copy of the file is kept aside), a file far
+// larger than the game ever writes keeps only what fits, and a file that is no store at all is moved aside.
+public sealed partial class PreferenceStore
+{
+    /// <summary>The largest store the game loads as it is; the game itself writes a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    // Beyond this a file is not even read: it is moved aside whole.
+    private const long LargestReadBytes = 64L << 20;
+
+    private void Load(string folder)
+    {
+        var path = FilePath!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The data folder {folder} cannot be made ({FileTrouble.Describe(e, folder)}); progress starts from nothing and cannot be saved.");
+            return;
+        }
+        var storeIsFolder = Directory.Exists(path);
+        var recovered = TakeUpTemporary(path, storeIsFolder);
+        if (storeIsFolder)
+        {
+            _log.Error($"A folder named {FileName} stands where the preferences file belongs ({path}); progress cannot be "
+                + "read from it nor saved to it until that folder is moved away."
+                + (recovered ? "" : " Starting from nothing."));
+            return;
+        }
+        if (recovered)
+        {
+            MarkChanged(); // the first save puts it in place of the older file
+            return;
+        }
+        try
+        {
+            if (File.Exists(path))
+                LoadFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Quarantine(path, FileTrouble.Describe(e, path));
+        }
+    }
+
+    // A temporary file is only left behind when a save was cut short (it is then incomplete) or when its rename
+    // failed (it is then whole and the newest progress). Only a whole one that is newer than the store is taken.
+    private bool TakeUpTemporary(string path, bool storeIsFolder)
+    {
+        var temporary = TemporaryPath!;
+        try
+        {
+            if (!File.Exists(temporary))
+                return false;
+            var newer = storeIsFolder || !File.Exists(path) || File.GetLastWriteTimeUtc(temporary) >= File.GetLastWriteTimeUtc(path);
+            if (newer && new FileInfo(temporary).Length <= MaxFileBytes)
+            {
+                var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+                var problems = new List<string>();
+                if (Parse(File.ReadAllBytes(temporary), values, problems) == null && problems.Count == 0)
+                {
+                    foreach (var (key, value) in values)
+                        _values[key] = value;
+                    RecoveredFromTemporary = true;
+                    _log.Warning($"Took up the newest progress from {temporary}: it was saved whole after {FileName} but never put in its place.");
+                    return true;
+                }
+            }
+            File.Delete(temporary);
+            _log.Info($"Removed {temporary}, left by a save that was cut short or is older than {FileName}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The leftover {temporary} could not be looked at ({FileTrouble.Describe(e, temporary)}); it is left alone.");
+        }
+        return false;
+    }
+
+    private void LoadFile(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > LargestReadBytes)
+        {
+            Quarantine(path, $"it is {Megabytes(length)}, far more than the game ever writes");
+            return;
+        }
+        var problems = new List<string>();
+        var whole = Parse(File.ReadAllBytes(path), _values, problems);
+        if (whole != null)
+        {
+            Quarantine(path, whole);
+            return;
+        }
+        if (length > MaxFileBytes)
+            problems.Insert(0, $"the file is {Megabytes(length)}, more than the {Megabytes(MaxFileBytes)} the game loads; only what fits was kept");
+        if (problems.Count == 0)
+            return;
+        foreach (var problem in problems)
+            _log.Warning($"Preferences file {path}: {problem}.");
+        var aside = KeepCopyAside(path);
+        _log.Error($"Preferences file {path} held {problems.Count} thing(s) the game cannot use; they start from their defaults and "
+            + (aside != null ? $"the file as it was is kept at {aside}." : "the file as it was could not be copied aside."));
+    }
+
+    // The values that could be read stay in the store, and the next save rewrites the file without the others: a
+    // copy keeps what the game could not read.
+    private string? KeepCopyAside(string path)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside);
+            QuarantinedPath = aside;
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"A copy of {path} could not be kept aside ({FileTrouble.Describe(e, aside)}).");
+            return null;
+        }
+    }
+
+    private void Quarantine(string path, string reason)
+    {
+        _values.Clear();
+        var aside = AsidePath(path);
+        try
+        {
+            File.Move(path, aside);
+            QuarantinedPath = aside;
+            _log.Error($"Preferences file {path} could not be read ({reason}); moved to {aside}. Starting on defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write over a file we could not read.
+            _savingDisabled = true;
+            _log.Error($"Preferences file {path} could not be read ({reason}) nor moved aside ({FileTrouble.Describe(e, path)}). "
+                + "Starting on defaults; progress will not be saved this session.");
+        }
+    }
+
+    private static string AsidePath(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        return aside;
+    }
+
+    private static string Megabytes(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.#} MB");
+}

@@ -35,9 +35,10 @@ internal static class HeadlessHost
             }
             var run = new MatchRun(options, session);
             input = run.Input ?? input;
+            long frame = 0;
             try
             {
-                for (long frame = 0; !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit); frame++)
+                for (; !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     session.Runtime.Input.Feed(input.NextFrame());
                     runner.Tick();
@@ -49,7 +50,7 @@ internal static class HeadlessHost
                 stderr.WriteLine($"error: the game failed while running: {e.Message}");
                 return ExitCodes.Failure;
             }
-            if (!run.Finish(session.Seed, stdout, stderr))
+            if (!run.Finish(frame, stdout, stderr))
                 return ExitCodes.Failure;
         }
         return ExitCodes.Success;

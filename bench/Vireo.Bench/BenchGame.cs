@@ -2,7 +2,10 @@ using Vireo.Platform;
 
 namespace Vireo.Bench;
 
-/// <summary>The shipped game, with the first league replaced by another, on a fresh runtime past the tutorial.</summary>
+/// <summary>
+/// The shipped game, with the first league replaced by another, on a fresh runtime past the tutorial. Started twice
+/// with one seed, it plays the same game.
+/// </summary>
 internal static class BenchGame
 {
     /// <summary>A loaded scene whose first league is league <paramref name="league"/> (1-based; 0 for the largest).</summary>
@@ -17,7 +20,12 @@ internal static class BenchGame
             var leagues = settings.progression.leagues;
             leagues[0] = leagues[league <= 0 ? leagues.Length - 1 : league - 1];
         }
-        var runtime = Runtime.Start(new RuntimeOptions { Seed = seed });
+        // A new game as a new process would start it, on a calendar that stands still: one seed, one game.
+        Config.ResetForNewProcess();
+        Economy.ResetForNewProcess();
+        Utilities.devLog = "";
+        Utilities.isInited = false;
+        var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, WallClock = new ManualWallClock(new DateTime(2026, 3, 14, 12, 0, 0)) });
         runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
         if (report != null)

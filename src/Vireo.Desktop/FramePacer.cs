@@ -3,24 +3,33 @@ using Vireo.Platform;
 
 namespace Vireo.Desktop;
 
-/// <summary>Applies the game's frame-rate wishes to the window whenever they change.</summary>
+/// <summary>
+/// Applies the game's frame-rate wishes to the window whenever they change, or holds the window to the rate the
+/// command line asked for (0: as fast as it can draw, vsync off), whatever the game wishes.
+/// </summary>
 internal sealed class FramePacer
 {
+    private readonly int? _forcedFrameRate;
     private int? _targetFrameRate;
     private int? _vSyncCount;
 
+    /// <param name="forcedFrameRate">Frames per second from the command line; null: follow the game.</param>
+    public FramePacer(int? forcedFrameRate = null) => _forcedFrameRate = forcedFrameRate;
+
     public void Apply(FramePacing pacing)
     {
-        if (pacing.TargetFrameRate != _targetFrameRate)
+        var target = _forcedFrameRate ?? pacing.TargetFrameRate;
+        var vSync = _forcedFrameRate != null ? 0 : pacing.VSyncCount;
+        if (target != _targetFrameRate)
         {
-            _targetFrameRate = pacing.TargetFrameRate;
+            _targetFrameRate = target;
             // raylib reads anything below 1 as "do not wait", the same as the game's -1.
-            Raylib.SetTargetFPS(Math.Max(0, pacing.TargetFrameRate));
+            Raylib.SetTargetFPS(Math.Max(0, target));
         }
-        if (pacing.VSyncCount != _vSyncCount)
+        if (vSync != _vSyncCount)
         {
-            _vSyncCount = pacing.VSyncCount;
-            if (pacing.VSyncCount > 0)
+            _vSyncCount = vSync;
+            if (vSync > 0)
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);

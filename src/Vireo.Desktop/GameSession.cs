@@ -50,6 +50,8 @@ internal sealed class GameSession : IDisposable
                 TimeServer = options.TimeServer,
                 DataFolder = options.GameData is { } folder ? Path.GetFullPath(folder) : null,
             });
+            if (start.Runner is { } runner && options.League is { } league)
+                LeagueStart.Apply(runner, league);
             return new GameSession(runtime, start.Runner, start.Error, dataDir, seed);
         }
         catch (Exception e)

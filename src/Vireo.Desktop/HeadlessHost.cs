@@ -36,9 +36,10 @@ internal static class HeadlessHost
             session.Runtime.Prefs.SaveStateChanged += () => stderr.WriteLine(session.Runtime.Prefs.SaveStatusLine);
             var run = new MatchRun(options, session);
             input = run.Input ?? input;
+            long frame = 0;
             try
             {
-                for (long frame = 0; !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit); frame++)
+                for (; !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     session.Runtime.Input.Feed(input.NextFrame());
                     runner.Tick();
@@ -50,7 +51,7 @@ internal static class HeadlessHost
                 stderr.WriteLine($"error: the game failed while running: {e.Message}");
                 return ExitCodes.Failure;
             }
-            if (!run.Finish(session.Seed, stdout, stderr))
+            if (!run.Finish(frame, stdout, stderr))
                 return ExitCodes.Failure;
         }
         // Closing the session waited for the last save; progress that never reached the file fails the run.

@@ -3,18 +3,20 @@ using System.Globalization;
 namespace Vireo.Desktop;
 
 /// <summary>What the command line asks of the host.</summary>
-internal sealed record HostOptions
+internal sealed partial record HostOptions
 {
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
     public const int MinWindowSide = 200;
     public const int MaxWindowSide = 8192;
+    public const int MaxFramesPerSecond = 1000;
+    public const int MaxLeague = 999;
 
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
         "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery",
-        "--autoplay", "--matches", "--report", "--help",
+        "--autoplay", "--matches", "--report", "--fixed-step", "--fps", "--frame-stats", "--league", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -59,6 +61,21 @@ internal sealed record HostOptions
     /// <summary>Where to write the JSON report of the matches played; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>The window's game clock advances exactly 1/60 s per frame, as headless, so a seed gives the same pictures.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Frames per second the window is held to, 0 for as fast as it can draw; null: the game's own pace.</summary>
+    public int? FramesPerSecond { get; init; }
+
+    /// <summary>Where to write one line of timings and counts per drawn frame; null: none.</summary>
+    public string? FrameStatsPath { get; init; }
+
+    /// <summary>League to start in (unlocking the leagues before it); null: the saved one.</summary>
+    public int? League { get; init; }
+
+    /// <summary>The window runs on the fixed step: asked for, or implied by the bot (so its runs repeat).</summary>
+    public bool UsesFixedStep => FixedStep || Autoplay;
+
     /// <summary>Print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
 
@@ -92,7 +109,7 @@ internal sealed record HostOptions
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once");
 
-            if (name is "--headless" or "--test-mode" or "--gallery" or "--autoplay")
+            if (name is "--headless" or "--test-mode" or "--gallery" or "--autoplay" or "--fixed-step")
             {
                 if (value != null)
                     return Fail($"{name} takes no value");
@@ -101,6 +118,7 @@ internal sealed record HostOptions
                     "--headless" => options with { Headless = true },
                     "--test-mode" => options with { TestMode = true },
                     "--autoplay" => options with { Autoplay = true },
+                    "--fixed-step" => options with { FixedStep = true },
                     _ => options with { Gallery = true },
                 };
                 continue;
@@ -135,6 +153,21 @@ internal sealed record HostOptions
                         return Fail($"--matches wants a whole number of at least 1, not '{value}'");
                     options = options with { Matches = matches };
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > MaxFramesPerSecond)
+                        return Fail($"--fps wants a whole number from 0 (as fast as possible) to {MaxFramesPerSecond}, not '{value}'");
+                    options = options with { FramesPerSecond = fps };
+                    break;
+                case "--league":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var league) || league is < 1 or > MaxLeague)
+                        return Fail($"--league wants a whole number from 1 to {MaxLeague}, not '{value}'");
+                    options = options with { League = league };
+                    break;
+                case "--frame-stats":
+                    if (value.Trim().Length == 0)
+                        return Fail("--frame-stats needs a file name");
+                    options = options with { FrameStatsPath = value };
+                    break;
                 case "--report":
                     if (value.Trim().Length == 0)
                         return Fail("--report needs a file name");
@@ -168,11 +201,7 @@ internal sealed record HostOptions
             }
         }
 
-        if (options.Gallery && (options.Autoplay || options.Matches != null || options.ReportPath != null))
-            return Fail("--gallery shows the models only; it plays no matches");
-        if (options.Headless && options.ScreenshotPath != null)
-            return Fail("--screenshot needs a window and cannot be used with --headless");
-        return new HostOptionsParse(options, null);
+        return options.ConflictError() is { } conflict ? Fail(conflict) : new HostOptionsParse(options, null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -28,6 +28,13 @@ internal static class HostUsage
           --autoplay             A bot plays (skips the tutorial, presses the buttons)
           --matches N            Stop once N matches have ended (N >= 1)
           --report FILE          Write a JSON report of the matches played to FILE
+          --league N             Start in league N, unlocking the leagues before it (N >= 1)
+          --fixed-step           Run the window's game clock at exactly 1/60 s per frame, so
+                                 one seed gives the same pictures (always so with --autoplay)
+          --fps N                Hold the window to N frames per second, 0 for as fast as it
+                                 draws (default: the game's own 60)
+          --frame-stats FILE     Write one CSV line per drawn frame to FILE: frame, tick, draw
+                                 and present milliseconds, triangles, draw calls, bytes allocated
           --help                 Show this help and exit
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line or no display.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Vireo.Platform;
@@ -6,18 +7,24 @@ namespace Vireo.Desktop;
 
 /// <summary>
 /// What a run asked of the matches: a bot at the controls, a number of matches to stop after, a report to write.
-/// The report holds no clock time, so one seed gives the same report every time.
+/// The matches in the report hold no clock time, so one seed gives the same matches every time; only the run's
+/// wall time and its real-time ratio, in the totals, differ from run to run.
 /// </summary>
 internal sealed class MatchRun
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly HostOptions _options;
+    private readonly GameSession _session;
     private readonly MatchReport _report = new();
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly double _gameTimeAtStart;
 
     public MatchRun(HostOptions options, GameSession session)
     {
         _options = options;
+        _session = session;
+        _gameTimeAtStart = session.Runtime.Time.TimeAsDouble;
         session.Runtime.Services.Register(_report);
         Input = options.Autoplay ? new AutoPilot(session.Runtime) : null;
     }
@@ -28,9 +35,14 @@ internal sealed class MatchRun
     /// <summary>The asked number of matches has ended.</summary>
     public bool Done => _options.Matches is { } wanted && _report.count >= wanted;
 
-    /// <summary>Writes the report (if asked) and prints the summary of the matches played; false if the report could not be written.</summary>
-    public bool Finish(ulong seed, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Writes the report (if asked) and prints the summary of the matches played, after <paramref name="frames"/>
+    /// frames; false if the report could not be written.
+    /// </summary>
+    public bool Finish(long frames, TextWriter stdout, TextWriter stderr)
     {
+        var wallSeconds = _wall.Elapsed.TotalSeconds;
+        var gameSeconds = _session.Runtime.Time.TimeAsDouble - _gameTimeAtStart;
         var matches = _report.matches;
         if (_options.Autoplay || _options.Matches != null || _options.ReportPath != null)
             stdout.WriteLine(Summary(matches));
@@ -40,9 +52,9 @@ internal sealed class MatchRun
         {
             var document = new
             {
-                seed,
+                seed = _session.Seed,
                 matches,
-                totals = Totals(matches),
+                totals = new RunTotals(matches, frames, wallSeconds, gameSeconds),
             };
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
@@ -56,20 +68,6 @@ internal sealed class MatchRun
             return false;
         }
     }
-
-    private static object Totals(List<MatchRecord> matches) => new
-    {
-        matches = matches.Count,
-        eliminated = matches.Count(m => m.endReason == "Eliminated"),
-        won = matches.Count(m => m.endReason == "Won"),
-        deathMatchOver = matches.Count(m => m.endReason == "DeathMatchOver"),
-        eliminations = matches.Sum(m => m.eliminations),
-        collectibles = matches.Sum(m => m.collectibles),
-        bonuses = matches.Sum(m => m.bonuses),
-        averageRanking = matches.Count > 0 ? Math.Round(matches.Average(m => m.ranking), 2) : 0,
-        averageFinalLevel = matches.Count > 0 ? Math.Round(matches.Average(m => m.finalLevel), 2) : 0,
-        averageDuration = matches.Count > 0 ? Math.Round(matches.Average(m => m.duration), 2) : 0,
-    };
 
     /// <summary>"20 matches: 12 eliminated, 5 won, 3 death matches over; ..."</summary>
     public static string Summary(List<MatchRecord> matches)

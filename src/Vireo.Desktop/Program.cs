@@ -19,6 +19,11 @@ internal static class Program
             stdout.Write(HostUsage.Text());
             return ExitCodes.Success;
         }
+        if (PathCheck.Problem(options) is { } badPath)
+        {
+            stderr.WriteLine(badPath);
+            return ExitCodes.Usage;
+        }
         return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : WindowHost.Run(options, stdout, stderr);
     }
 }

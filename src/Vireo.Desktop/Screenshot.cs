@@ -34,6 +34,11 @@ internal static unsafe class Screenshot
             try
             {
                 var full = Path.GetFullPath(path);
+                if (Directory.Exists(full))
+                {
+                    error = "it is a folder; give a file name such as shot.png inside it";
+                    return false;
+                }
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 using var file = new FileStream(full, FileMode.Create, FileAccess.Write);
                 file.Write(new ReadOnlySpan<byte>(png, size));

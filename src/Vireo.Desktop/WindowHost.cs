@@ -4,7 +4,10 @@ using Vireo.Platform;
 
 namespace Vireo.Desktop;
 
-/// <summary>Runs the game in a resizable desktop window on the wall clock.</summary>
+/// <summary>
+/// Runs the game in a resizable desktop window on the wall clock, or on the fixed 1/60 s step (with the bot or
+/// --fixed-step) so that one seed and one command give the same pictures every time.
+/// </summary>
 internal static class WindowHost
 {
     public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr)
@@ -20,7 +23,7 @@ internal static class WindowHost
         GameSession session;
         try
         {
-            session = GameSession.Start(options, new RealTimeClock());
+            session = GameSession.Start(options, options.UsesFixedStep ? new SimulatedClock() : new RealTimeClock());
         }
         catch (Exception e)
         {
@@ -70,6 +73,12 @@ internal static class WindowHost
             }
         }
 
+        if (OpenFrameStats(options, stderr, out var frameStats) is { } failed)
+        {
+            Raylib.CloseWindow();
+            return failed;
+        }
+
         var runtime = session.Runtime;
         var renderer = new SceneRenderer(runtime.Log);
         try
@@ -79,18 +88,19 @@ internal static class WindowHost
             var input = run.Input ?? new RaylibInput();
             var prompt = new PromptOverlay();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
-            var pacer = new FramePacer();
-            var focused = true;
+            var pacer = new FramePacer(options.FramesPerSecond);
+            var presence = new WindowPresence(runner.SetFocus);
             long frame = 0;
             while (!Raylib.WindowShouldClose() && !interrupt.Requested && !run.Done && (options.Frames is not { } limit || frame < limit))
             {
                 pacer.Apply(runtime.Pacing);
 
-                var nowFocused = Raylib.IsWindowFocused();
-                if (nowFocused != focused)
+                // A minimized or hidden window is the game sent to the background: nothing runs until it is back.
+                if (presence.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsWindowHidden()))
                 {
-                    focused = nowFocused;
-                    runner.SetFocus(focused);
+                    Raylib.WaitTime(0.05);
+                    Raylib.PollInputEvents();
+                    continue;
                 }
 
                 var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -99,9 +109,11 @@ internal static class WindowHost
 
                 // raylib polled the devices at the end of the previous frame; the size is set first
                 // because the joystick measures itself by the window height.
+                frameStats?.BeginFrame();
                 runtime.Input.Feed(input.NextFrame());
                 runner.Tick();
                 frame++;
+                frameStats?.EndTick();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runner.Scene);
@@ -109,11 +121,13 @@ internal static class WindowHost
                 prompt.Draw(runner.Scene);
                 saveWarning.Draw();
                 renderer.DrawDebugOverlay();
+                frameStats?.EndDraw();
                 Raylib.EndDrawing();
+                frameStats?.EndFrame(frame, renderer.Stats);
             }
 
             var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);
-            return run.Finish(session.Seed, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
+            return run.Finish(frame, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
         {
@@ -123,8 +137,27 @@ internal static class WindowHost
         }
         finally
         {
+            frameStats?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    // The statistics file is opened before the first frame, so a bad path fails the run at once, not at its end.
+    private static int? OpenFrameStats(HostOptions options, TextWriter stderr, out FrameStatsLog? log)
+    {
+        log = null;
+        if (options.FrameStatsPath is not { } path)
+            return null;
+        try
+        {
+            log = FrameStatsLog.Create(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"error: the frame statistics could not be written to {path}: {e.Message}");
+            return ExitCodes.Failure;
         }
     }
 

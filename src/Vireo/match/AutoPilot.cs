@@ -17,6 +17,7 @@ public sealed class AutoPilot : IInputSource
 
     private readonly Runtime _runtime;
     private bool _holding;
+    private (int width, int height) _heldSize;
     private int _frame;
     private int _stuckFrames;
     private int _detourFrames;
@@ -47,6 +48,11 @@ public sealed class AutoPilot : IInputSource
         if (Config.matchTutorialActive)
             return new InputSnapshot(Buttons: _frame % 30 == 0 ? InputButtons.Back : InputButtons.None);
 
+        // The stick's base stays where the finger came down; after a resize that spot is no longer the bot's base
+        // (it may even lie outside the window), so lift the finger and put it down again at the new base.
+        if (_holding && _heldSize != (width, height))
+            return Release();
+
         if (_frame % Math.Max(1, framesPerDecision) == 0 || !_holding)
             _direction = Decide(player);
         var direction = _direction;
@@ -61,6 +67,7 @@ public sealed class AutoPilot : IInputSource
         if (!_holding)
         {
             _holding = true;
+            _heldSize = (width, height);
             return new InputSnapshot(PointerDown: true, PointerPosition: stickBase);
         }
         return new InputSnapshot(PointerDown: true, PointerPosition: stickBase + new Vector2(flat.X, -flat.Y) * reach);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vireo.Desktop;
 
 namespace Vireo.Tests.Desktop;
 
@@ -41,9 +42,22 @@ public class AutoplayTests
         Assert.Equal(20, totals.GetProperty("matches").GetInt32());
         Assert.Equal(matches.Sum(m => m.GetProperty("collectibles").GetInt32()), totals.GetProperty("collectibles").GetInt32());
         Assert.Contains("20 matches:", first.stdout);
+        // The run's own figures: every frame counted, the wall time it took and how much faster than real time it ran.
+        var simulated = matches.Sum(m => m.GetProperty("duration").GetDouble());
+        Assert.True(totals.GetProperty("frames").GetInt64() >= simulated * 60, "fewer frames than the matches lasted");
+        Assert.True(totals.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.True(totals.GetProperty("realTimeRatio").GetDouble() > 1, "a headless run is no faster than real time");
 
+        // Byte for byte, but for the fields read from the wall clock.
         var second = Play(20, 1);
-        Assert.Equal(first.report, second.report);
+        Assert.Equal(WithoutWallClock(first.report), WithoutWallClock(second.report));
+    }
+
+    private static string WithoutWallClock(string report)
+    {
+        var lines = report.Split('\n');
+        Assert.All(RunTotals.WallClockFields, field => Assert.Single(lines, l => l.TrimStart().StartsWith($"\"{field}\":", StringComparison.Ordinal)));
+        return string.Join('\n', lines.Where(l => !RunTotals.WallClockFields.Any(field => l.TrimStart().StartsWith($"\"{field}\":", StringComparison.Ordinal))));
     }
 
     [Theory]

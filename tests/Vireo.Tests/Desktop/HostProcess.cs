@@ -29,7 +29,10 @@ internal sealed class HostProcess : IDisposable
     }
 
     /// <summary>Starts Vireo.Desktop.dll from the test's output folder (the test project references the host).</summary>
-    public static HostProcess Start(params string[] args)
+    public static HostProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the host with some environment variables changed (null removes one) for the host alone.</summary>
+    public static HostProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Vireo.Desktop.dll");
         Assert.True(File.Exists(host), $"The host is not next to the tests: {host}");
@@ -41,6 +44,13 @@ internal sealed class HostProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.ArgumentList.Add(host);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

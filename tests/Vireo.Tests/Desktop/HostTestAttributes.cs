@@ -31,3 +31,13 @@ public sealed class PosixTheoryAttribute : TheoryAttribute
             Skip = "POSIX signals only.";
     }
 }
+
+/// <summary>A test of the host's X11 display handling; skipped where windows are not X11's (Windows, macOS).</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "X11 displays are a Linux matter.";
+    }
+}

@@ -4,16 +4,20 @@ namespace Vireo.Tests.Models;
 
 public class ModelLibraryTests
 {
+    // The settings variants share most templates: each name is one case, however many variants name it.
     public static TheoryData<string> TemplatesOfTheShippedData()
     {
-        var names = new TheoryData<string>();
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var settings in TestGame.ShippedData.gameSettingsLib)
         {
             foreach (var level in settings.progression.data)
-                names.Add(level.template);
+                seen.Add(level.template);
             foreach (var collectible in settings.progression.collectibleSet)
-                names.Add(collectible.template);
+                seen.Add(collectible.template);
         }
+        var names = new TheoryData<string>();
+        foreach (var name in seen)
+            names.Add(name);
         return names;
     }
 

@@ -53,14 +53,31 @@ public sealed partial class UiCanvas : Behaviour
     /// <summary>The interface's tweens, advanced after every frame on game time.</summary>
     public UiTweens Tweens { get; private set; } = null!;
 
+    /// <summary>
+    /// Raised when the window's size changed, before the canvas is fitted to it: the game may choose the
+    /// scaler's settings for the new shape here (a wide window matching the height).
+    /// </summary>
+    public event Action<UiCanvas>? Resized;
+
     /// <summary>Fits the canvas to the runtime's window size if it (or the scaler's settings) changed; true when it did.</summary>
     public bool Refresh()
     {
         var screen = Scene.Runtime.ScreenSize;
         if (!_scaleStale && screen == _screen)
             return false;
+        if (screen != _screen)
+        {
+            _screen = screen;
+            try
+            {
+                Resized?.Invoke(this);
+            }
+            catch (Exception e)
+            {
+                Scene.Runtime.Log.Exception("a canvas resize handler", e);
+            }
+        }
         _scaleStale = false;
-        _screen = screen;
         ScaleFactor = CanvasScale.For(new Vector2(screen.width, screen.height), _reference, _match);
         Size = screen.width > 0 && screen.height > 0 ? new Vector2(screen.width, screen.height) / ScaleFactor : _reference;
         return true;
@@ -117,7 +134,7 @@ public sealed partial class UiCanvas : Behaviour
     /// <inheritdoc />
     protected override void OnAfterFrame()
     {
-        Tweens.Advance(Scene.Time.FrameDelta);
+        Tweens.Advance();
         Layout();
         UpdateHover();
     }

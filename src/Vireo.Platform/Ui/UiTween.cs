@@ -36,7 +36,7 @@ internal sealed class UiTween
     public int Loops;
     public bool PingPong;
     public int Pass;
-    public long BornFrame;
+    public double Clock;
 
     public void Reset()
     {

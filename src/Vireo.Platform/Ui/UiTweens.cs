@@ -4,8 +4,8 @@ namespace Vireo.Platform;
 
 /// <summary>
 /// The interface's tweens: move, scale, fade or drive a value over game time with an easing curve, a
-/// delay, repeats (ping-pong or not) and a completion callback; stoppable per object. A tween started
-/// during a frame takes its first step in the next one, so its value follows game time since it started.
+/// delay, repeats (ping-pong or not) and a completion callback; stoppable per object. A tween's value
+/// follows the game time since it started, whatever the frame rate.
 /// Tweens are pooled: once the pool has grown to the busiest moment, tweening allocates nothing.
 /// </summary>
 public sealed class UiTweens
@@ -94,16 +94,22 @@ public sealed class UiTweens
         return false;
     }
 
-    /// <summary>Advances every tween by <paramref name="seconds"/> of game time; the canvas calls it after every frame.</summary>
-    public void Advance(float seconds)
+    /// <summary>Brings every tween up to the game time now; the canvas calls it after every frame.</summary>
+    public void Advance()
     {
-        // Tweens started by completions wait for the next frame, like any other new tween.
+        // Each tween follows the game time since it started, so one started during a frame waits for the
+        // next and one started between frames takes the whole of the next; tweens started by completions
+        // wait like any other new tween.
+        var now = _time.TimeAsDouble;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = _active[i];
-            if (tween.Live && tween.BornFrame != _time.FrameCount)
-                Step(tween, seconds);
+            var seconds = (float)(now - tween.Clock);
+            if (!tween.Live || seconds <= 0f)
+                continue;
+            tween.Clock = now;
+            Step(tween, seconds);
         }
         var kept = 0;
         for (var i = 0; i < _active.Count; i++)
@@ -157,7 +163,7 @@ public sealed class UiTweens
         tween.Target = target;
         tween.To = to;
         tween.Duration = MathF.Max(0f, seconds);
-        tween.BornFrame = _time.FrameCount;
+        tween.Clock = _time.TimeAsDouble;
         _active.Add(tween);
         return new TweenHandle(tween);
     }

@@ -107,6 +107,25 @@ public class CanvasLayoutTests
         Assert.Equal(400f, bounds.Height, 3);
     }
 
+    // The game picks the scaler's rule for each window shape; a resize asks it again before fitting.
+    [Fact]
+    public void A_resize_lets_the_game_pick_the_rule_before_the_canvas_is_fitted()
+    {
+        using var ui = new UiTestScene(540, 960);
+        ui.Canvas.Resized += c =>
+        {
+            var (w, h) = c.ScreenSize;
+            c.MatchWidthOrHeight = (float)w / h > 9f / 16f ? 1f : 0f;
+        };
+        ui.Node("Counter", new Vector2(200, 100), new Vector2(0, -40), anchor: new Vector2(0.5f, 1f), pivot: new Vector2(0.5f, 1f));
+        ui.Driver.Resize(1280, 720);
+        Assert.Equal(0.375f, ui.Canvas.ScaleFactor, 5);
+        Near(new Vector2(640, 40 * 0.375f), ui.Canvas.CanvasToWindow(ui.Driver.Find("Counter").CanvasBounds().Max - new Vector2(100, 0)));
+        ui.Driver.Resize(540, 960);
+        Assert.Equal(0f, ui.Canvas.MatchWidthOrHeight);
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 5);
+    }
+
     [Fact]
     public void Window_and_canvas_points_convert_both_ways()
     {

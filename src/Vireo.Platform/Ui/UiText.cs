@@ -14,6 +14,13 @@ public sealed class UiText : UiGraphic
     private readonly List<UiTextRun> _runs = [];
     private readonly List<Rgba> _colorStack = [];
     private readonly List<float> _sizeStack = [];
+    private readonly List<UiTextLine> _lines = [];
+    private int _linesParse = -1;
+    private UiBox _linesBox;
+    private ITextMeasure? _linesMeasure;
+    private bool _linesWrap;
+    private UiTextAlign _linesAlign;
+    private UiTextVerticalAlign _linesVertical;
     private string _content = "";
     private string _plainText = "";
     private string? _parsedSource;
@@ -77,6 +84,30 @@ public sealed class UiText : UiGraphic
 
     /// <summary>How many times the tags have been read: once per change of content, colour or size.</summary>
     public int ParseCount { get; private set; }
+
+    /// <summary>How many times the lines have been broken: once per change of text, rectangle, wrapping, alignment or font.</summary>
+    public int LineBreakCount { get; private set; }
+
+    /// <summary>
+    /// The lines to draw in <paramref name="box"/> (the rectangle's own space) with the host's font; broken
+    /// again only when the text, the box, the wrapping, the alignment or the font changed.
+    /// </summary>
+    public IReadOnlyList<UiTextLine> Lines(UiBox box, ITextMeasure measure)
+    {
+        Refresh();
+        if (_linesParse == ParseCount && _linesBox == box && ReferenceEquals(_linesMeasure, measure)
+            && _linesWrap == Wrap && _linesAlign == Align && _linesVertical == VerticalAlign)
+            return _lines;
+        _linesParse = ParseCount;
+        _linesBox = box;
+        _linesMeasure = measure;
+        _linesWrap = Wrap;
+        _linesAlign = Align;
+        _linesVertical = VerticalAlign;
+        LineBreakCount++;
+        TextLines.Break(_plainText, _runs, FontSize, box, Wrap, Align, VerticalAlign, measure, _lines);
+        return _lines;
+    }
 
     // Reading the tags costs allocations, so it happens only when what they depend on changed.
     private void Refresh()

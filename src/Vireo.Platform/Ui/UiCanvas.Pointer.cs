@@ -15,6 +15,7 @@ public sealed partial class UiCanvas : IPointerTaker
     private IUiDrag? _dragTarget;
     private IUiClick? _clickTarget;
     private UiButton? _hovered;
+    private bool _pointerSeen;
 
     /// <summary>The rectangle a press held now began on, or null.</summary>
     public UiRect? PressedRect => _pressing ? _pressHit : null;
@@ -174,7 +175,9 @@ public sealed partial class UiCanvas : IPointerTaker
     private void UpdateHover()
     {
         var current = Scene.Runtime.Input.Current;
-        var hit = _screen.width > 0 ? Raycast(WindowToCanvas(current.PointerPosition)) : null;
+        // A pointer that has never been anywhere (headless runs, a touch screen before its first touch) hovers nothing.
+        _pointerSeen |= current.PointerDown || current.PointerPosition != Vector2.Zero;
+        var hit = _pointerSeen && _screen.width > 0 ? Raycast(WindowToCanvas(current.PointerPosition)) : null;
         var button = hit != null ? Nearest<UiButton>(hit.Owner) : null;
         if (button == _hovered)
             return;

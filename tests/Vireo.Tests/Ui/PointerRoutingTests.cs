@@ -143,6 +143,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Hover_follows_the_pointer_once_it_has_been_somewhere()
+    {
+        using var ui = new UiTestScene();
+        var corner = ui.Button("BackBtn", new Vector2(100, 100), new Vector2(-490, 910)); // top-left corner
+        ui.Driver.Frame(3);
+        Assert.Equal(UiButtonLook.Normal, corner.Look);
+
+        ui.Driver.MoveTo(ui.Driver.WindowPoint("BackBtn"));
+        Assert.Equal(UiButtonLook.Hovered, corner.Look);
+        ui.Driver.MoveTo(new Vector2(270, 480));
+        Assert.Equal(UiButtonLook.Normal, corner.Look);
+    }
+
+    [Fact]
     public void Hits_follow_rotation_scale_and_masks()
     {
         using var ui = new UiTestScene(1080, 1920);

@@ -83,7 +83,7 @@ public sealed class FloatingJoystick
 
     private bool IsCurrentFrame => _time == null || _time.FrameCount == _edgeFrame;
 
-    /// <summary>Takes one frame's input; <paramref name="windowHeight"/> is the window's height in pixels now.</summary>
+    /// <summary>Takes one frame's input.</summary>
     /// <param name="input">The frame's input.</param>
     /// <param name="windowHeight">The window's height in pixels now.</param>
     /// <param name="pressTakenByInterface">The press held now started on the interface: it never steers.</param>

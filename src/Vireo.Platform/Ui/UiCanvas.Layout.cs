@@ -29,10 +29,10 @@ public sealed partial class UiCanvas
         if (Root == null || !Owner.ActiveInHierarchy)
             return;
         var rootBox = new UiBox(-Size.X * 0.5f, -Size.Y * 0.5f, Size.X, Size.Y);
-        var placement = WithGroup(Owner, new UiPlacement(1f, true, true, false, default));
+        var placement = WithGroup(Root.GroupPart, new UiPlacement(1f, true, true, false, default));
         Root.Place(this, LayoutPass, rootBox, Matrix3x2.Identity, placement);
         _drawList.Add(Root);
-        Visit(Owner, rootBox, Matrix3x2.Identity, WithMask(Owner, Root, placement));
+        Visit(Owner, rootBox, Matrix3x2.Identity, WithMask(Root, placement));
     }
 
     private void Visit(SceneObject parent, UiBox parentBox, in Matrix3x2 parentToCanvas, in UiPlacement inherited)
@@ -41,27 +41,29 @@ public sealed partial class UiCanvas
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            // A canvas nested inside lays itself out.
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<UiCanvas>() != null)
+            if (!child.ActiveSelf || child.IsDestroyed)
                 continue;
             var rect = child.GetComponent<UiRect>();
-            var placement = WithGroup(child, inherited);
             if (rect == null)
             {
-                Visit(child, parentBox, parentToCanvas, placement);
+                if (child.GetComponent<UiCanvas>() == null)
+                    Visit(child, parentBox, parentToCanvas, WithGroup(child.GetComponent<UiGroup>(), inherited));
                 continue;
             }
+            // A canvas nested inside lays itself out.
+            if (rect.IsCanvas)
+                continue;
+            var placement = WithGroup(rect.GroupPart, inherited);
             var box = rect.LocalBox(parentBox.Size);
             var toCanvas = rect.ToParent(parentBox) * parentToCanvas;
             rect.Place(this, LayoutPass, box, toCanvas, placement);
             _drawList.Add(rect);
-            Visit(child, box, toCanvas, WithMask(child, rect, placement));
+            Visit(child, box, toCanvas, WithMask(rect, placement));
         }
     }
 
-    private static UiPlacement WithGroup(SceneObject obj, in UiPlacement inherited)
+    private static UiPlacement WithGroup(UiGroup? group, in UiPlacement inherited)
     {
-        var group = obj.GetComponent<UiGroup>();
         if (group == null)
             return inherited;
         return inherited with
@@ -72,9 +74,9 @@ public sealed partial class UiCanvas
         };
     }
 
-    private static UiPlacement WithMask(SceneObject obj, UiRect rect, in UiPlacement placement)
+    private static UiPlacement WithMask(UiRect rect, in UiPlacement placement)
     {
-        if (obj.GetComponent<UiMask>() == null)
+        if (!rect.HasMask)
             return placement;
         var bounds = rect.CanvasBounds();
         return placement with { Clipped = true, Clip = placement.Clipped ? placement.Clip.Intersect(bounds) : bounds };

@@ -55,24 +55,10 @@ public sealed partial class UiCanvas : IPointerTaker
 
     private static bool Hits(UiRect rect, Vector2 point)
     {
-        var obj = rect.Owner;
-        if (rect.IsDestroyed || !obj.ActiveInHierarchy || !rect.GroupBlocksRaycasts)
+        if (rect.IsDestroyed || !rect.Owner.ActiveInHierarchy || !rect.GroupBlocksRaycasts)
             return false;
-        var target = false;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case UiTapBlocker blocker when blocker.IsActiveAndEnabled:
-                    return true;
-                case UiGraphic graphic when graphic.RaycastTarget && graphic.IsActiveAndEnabled:
-                case IUiRaycastTarget { RaycastTarget: true }:
-                    target = true;
-                    break;
-            }
-        }
-        return target && rect.Contains(point);
+        var (target, everywhere) = rect.HitKind();
+        return everywhere || (target && rect.Contains(point));
     }
 
     private void RoutePointer()

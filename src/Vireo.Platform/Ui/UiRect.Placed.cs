@@ -6,6 +6,7 @@ namespace Vireo.Platform;
 public sealed partial class UiRect
 {
     private Matrix3x2 _toLocal;
+    private bool _inverted;
     private bool _invertible;
     internal UiCanvas? placedBy;
     internal long placedPass = -1;
@@ -44,7 +45,7 @@ public sealed partial class UiRect
         {
             if (IsDestroyed || placedBy == null || placedPass != placedBy.LayoutPass || !Owner.ActiveInHierarchy)
                 return false;
-            if (GroupAlpha <= 0f || !_invertible)
+            if (GroupAlpha <= 0f || !Invertible())
                 return false;
             if (Graphic is { } g && g.IsActiveAndEnabled && g.DrawnAlpha(GroupAlpha) <= 0f)
                 return false;
@@ -78,8 +79,9 @@ public sealed partial class UiRect
     /// <summary>A canvas point in this rectangle's own space (pivot at the origin); false when scaled to nothing.</summary>
     public bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
     {
-        local = _invertible ? Vector2.Transform(canvasPoint, _toLocal) : default;
-        return _invertible;
+        var invertible = Invertible();
+        local = invertible ? Vector2.Transform(canvasPoint, _toLocal) : default;
+        return invertible;
     }
 
     /// <summary>Whether a canvas point falls on the rectangle, turned and scaled as laid out, and inside its masks.</summary>
@@ -96,13 +98,25 @@ public sealed partial class UiRect
         placedPass = pass;
         Box = box;
         ToCanvas = toCanvas;
-        _invertible = Matrix3x2.Invert(toCanvas, out _toLocal) && box.Width >= 0f && box.Height >= 0f;
+        _inverted = false;
         GroupAlpha = inherited.Alpha;
         GroupInteractable = inherited.Interactable;
         GroupBlocksRaycasts = inherited.BlocksRaycasts;
         Clip = inherited.Clip;
         IsClipped = inherited.Clipped;
-        Graphic = Owner.GetComponent<UiGraphic>();
+        RefreshParts();
+        Graphic = _graphic;
+    }
+
+    // Only hit tests and conversions need the inverse, so it is worked out on first use after a layout.
+    private bool Invertible()
+    {
+        if (!_inverted)
+        {
+            _inverted = true;
+            _invertible = Matrix3x2.Invert(ToCanvas, out _toLocal) && Box.Width >= 0f && Box.Height >= 0f;
+        }
+        return _invertible;
     }
 }
 

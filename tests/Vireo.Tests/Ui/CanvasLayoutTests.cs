@@ -102,6 +102,9 @@ public class CanvasLayoutTests
         Assert.Equal(90f, arm.RotationDegrees, 3);
         // 400 long after scaling, standing up from (100, 0): the tip is at the top end.
         Near(new Vector2(100, 200), tip.CanvasCenter);
+        // A window point in the arm's own space, as a dragged card finds its place on a turned board.
+        Assert.True(ui.Canvas.WindowToLocal(arm, ui.Canvas.CanvasToWindow(new Vector2(100, 100)), out var local));
+        Near(new Vector2(50, 0), local);
         var bounds = arm.CanvasBounds();
         Assert.Equal(20f, bounds.Width, 3);
         Assert.Equal(400f, bounds.Height, 3);

@@ -8,7 +8,7 @@ namespace Vireo.Platform;
 /// follows the game time since it started, whatever the frame rate.
 /// Tweens are pooled: once the pool has grown to the busiest moment, tweening allocates nothing.
 /// </summary>
-public sealed class UiTweens
+public sealed partial class UiTweens
 {
     private readonly GameTime _time;
     private readonly GameLog _log;
@@ -237,59 +237,6 @@ public sealed class UiTweens
         catch (Exception e)
         {
             _log.Exception("a tween's completion", e);
-        }
-    }
-
-    private static Vector3 Read(UiTween tween) => tween.Kind switch
-    {
-        TweenKind.Move => new Vector3(((UiRect)tween.Target!).AnchoredPosition, 0f),
-        TweenKind.MoveX => new Vector3(((UiRect)tween.Target!).AnchoredPosition.X, 0f, 0f),
-        TweenKind.MoveY => new Vector3(((UiRect)tween.Target!).AnchoredPosition.Y, 0f, 0f),
-        TweenKind.Scale => ((Transform)tween.Target!).LocalScale,
-        TweenKind.FadeGraphic => new Vector3(((UiGraphic)tween.Target!).Alpha, 0f, 0f),
-        TweenKind.FadeGroup => new Vector3(((UiGroup)tween.Target!).Alpha, 0f, 0f),
-        _ => tween.From,
-    };
-
-    private void Write(UiTween tween, Vector3 value)
-    {
-        switch (tween.Kind)
-        {
-            case TweenKind.Move:
-                ((UiRect)tween.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
-                break;
-            case TweenKind.MoveX:
-            {
-                var rect = (UiRect)tween.Target!;
-                rect.AnchoredPosition = rect.AnchoredPosition with { X = value.X };
-                break;
-            }
-            case TweenKind.MoveY:
-            {
-                var rect = (UiRect)tween.Target!;
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = value.X };
-                break;
-            }
-            case TweenKind.Scale:
-                ((Transform)tween.Target!).LocalScale = value;
-                break;
-            case TweenKind.FadeGraphic:
-                ((UiGraphic)tween.Target!).Alpha = value.X;
-                break;
-            case TweenKind.FadeGroup:
-                ((UiGroup)tween.Target!).Alpha = value.X;
-                break;
-            default:
-                try
-                {
-                    tween.Apply?.Invoke(value.X);
-                }
-                catch (Exception e)
-                {
-                    _log.Exception("a tween's value", e);
-                    tween.Live = false;
-                }
-                break;
         }
     }
 }

@@ -163,7 +163,9 @@ public sealed partial class UiCanvas : IPointerTaker
         var current = Scene.Runtime.Input.Current;
         // A pointer that has never been anywhere (headless runs, a touch screen before its first touch) hovers nothing.
         _pointerSeen |= current.PointerDown || current.PointerPosition != Vector2.Zero;
-        var hit = _pointerSeen && _screen.width > 0 ? Raycast(WindowToCanvas(current.PointerPosition)) : null;
+        // A finger steering the arena that slides over a button does not light it up.
+        var steering = current.PointerDown && !_pressing;
+        var hit = _pointerSeen && !steering && _screen.width > 0 ? Raycast(WindowToCanvas(current.PointerPosition)) : null;
         var button = hit != null ? Nearest<UiButton>(hit.Owner) : null;
         if (button == _hovered)
             return;

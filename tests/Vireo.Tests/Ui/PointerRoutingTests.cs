@@ -157,6 +157,36 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Steering_across_a_button_neither_lights_it_up_nor_presses_it()
+    {
+        var (ui, pressed) = Stacked();
+        using var _ = ui;
+        var play = ui.Driver.Find<UiButton>("PlayBtn");
+        var over = ui.Driver.WindowPoint("PlayBtn");
+        ui.Driver.Down(over + new Vector2(0, 150)); // below the button: the joystick's
+        ui.Driver.MoveTo(over);
+        Assert.True(ui.Runtime.Input.Joystick.IsHeld);
+        Assert.Equal(UiButtonLook.Normal, play.Look);
+        ui.Driver.Up();
+        Assert.Empty(pressed);
+    }
+
+    [Fact]
+    public void A_canvas_torn_down_with_its_scene_no_longer_takes_presses()
+    {
+        var (ui, pressed) = Stacked();
+        using var _ = ui;
+        var at = ui.Driver.WindowPoint("PlayBtn");
+        ui.Canvas.Owner.Destroy();
+        ui.Driver.Frame();
+        ui.Driver.Down(at);
+        Assert.True(ui.Runtime.Input.Joystick.IsHeld);
+        Assert.False(ui.Runtime.Input.PressTakenByInterface);
+        ui.Driver.Up();
+        Assert.Empty(pressed);
+    }
+
+    [Fact]
     public void Hits_follow_rotation_scale_and_masks()
     {
         using var ui = new UiTestScene(1080, 1920);

@@ -83,8 +83,11 @@ public sealed class FloatingJoystick
 
     private bool IsCurrentFrame => _time == null || _time.FrameCount == _edgeFrame;
 
-    /// <summary>Takes one frame's input; <paramref name="windowHeight"/> is the window's height in pixels now.</summary>
-    public void Update(in InputSnapshot input, int windowHeight)
+    /// <summary>Takes one frame's input.</summary>
+    /// <param name="input">The frame's input.</param>
+    /// <param name="windowHeight">The window's height in pixels now.</param>
+    /// <param name="pressTakenByInterface">The press held now started on the interface: it never steers.</param>
+    public void Update(in InputSnapshot input, int windowHeight, bool pressTakenByInterface = false)
     {
         var wasHeld = IsHeld;
         Range = MathF.Max(RangeShare * windowHeight, 1f);
@@ -93,7 +96,7 @@ public sealed class FloatingJoystick
         // a finger that came down on the interface never turns into steering by sliding down.
         if (input.PointerDown && !_pointerWasDown)
         {
-            _pointerOnStick = _enabled && input.PointerPosition.Y >= TopBandShare * windowHeight;
+            _pointerOnStick = _enabled && !pressTakenByInterface && input.PointerPosition.Y >= TopBandShare * windowHeight;
             if (_pointerOnStick)
                 BasePosition = input.PointerPosition;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vireo.Platform;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class InputState
     private readonly Runtime _runtime;
     private InputSnapshot _previous;
     private long _fedFrame = -1;
+    private readonly List<IPointerTaker> _takers = [];
 
     internal InputState(Runtime runtime)
     {
@@ -22,6 +25,9 @@ public sealed class InputState
 
     /// <summary>The floating joystick, updated with every snapshot at the runtime's screen size.</summary>
     public FloatingJoystick Joystick { get; }
+
+    /// <summary>The press held now started on the interface (a button, a panel), so the joystick ignores it.</summary>
+    public bool PressTakenByInterface { get; private set; }
 
     /// <summary>The pointer went down in this frame.</summary>
     public bool PointerPressed => IsFresh && Current.PointerDown && !_previous.PointerDown;
@@ -38,7 +44,39 @@ public sealed class InputState
         _previous = Current;
         Current = snapshot;
         _fedFrame = _runtime.Time.FrameCount;
-        Joystick.Update(snapshot, _runtime.ScreenSize.height);
+        if (snapshot.PointerDown && !_previous.PointerDown)
+            PressTakenByInterface = AnyTakes(snapshot.PointerPosition);
+        else if (!snapshot.PointerDown)
+            PressTakenByInterface = false;
+        Joystick.Update(snapshot, _runtime.ScreenSize.height, PressTakenByInterface);
+    }
+
+    /// <summary>Lets <paramref name="taker"/> claim presses from now on; the latest one added is asked first (it is drawn on top).</summary>
+    public void AddPointerTaker(IPointerTaker taker)
+    {
+        if (!_takers.Contains(taker))
+            _takers.Add(taker);
+    }
+
+    /// <summary>Stops asking <paramref name="taker"/> about presses.</summary>
+    public void RemovePointerTaker(IPointerTaker taker) => _takers.Remove(taker);
+
+    private bool AnyTakes(Vector2 position)
+    {
+        for (var i = _takers.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                if (_takers[i].TakesPress(position))
+                    return true;
+            }
+            catch (Exception e)
+            {
+                // Input arrives outside the frame; a faulty taker must not stop the game.
+                _runtime.Log.Exception(_takers[i].GetType().Name, e);
+            }
+        }
+        return false;
     }
 
     /// <summary>Whether <paramref name="button"/> is held.</summary>

@@ -72,8 +72,10 @@ public class HeadlessHostTests
     }
 
     // Ctrl+C in a terminal is SIGINT; service managers and container runtimes send SIGTERM.
+    [InterruptibleFact]
+    public void Ctrl_c_shuts_an_endless_headless_run_down_cleanly() => Interrupting_an_endless_headless_run_shuts_down_cleanly(2);
+
     [PosixTheory]
-    [InlineData(2)]
     [InlineData(15)]
     public void Interrupting_an_endless_headless_run_shuts_down_cleanly(int signal)
     {

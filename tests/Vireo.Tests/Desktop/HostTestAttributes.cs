@@ -32,6 +32,33 @@ public sealed class PosixTheoryAttribute : TheoryAttribute
     }
 }
 
+/// <summary>
+/// A test that interrupts the host with Ctrl+C (SIGINT). A process started in the background by a shell without job
+/// control ignores SIGINT, and so does every child it starts: the host could never see the signal, so the test is skipped.
+/// </summary>
+public sealed class InterruptibleFactAttribute : FactAttribute
+{
+    public InterruptibleFactAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+            Skip = "POSIX signals only.";
+        else if (IgnoresInterrupts())
+            Skip = "This test run ignores SIGINT (started in the background), so the host it starts would too.";
+    }
+
+    private static bool IgnoresInterrupts()
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
+        }
+        return false;
+    }
+}
+
 /// <summary>A test of the host's X11 display handling; skipped where windows are not X11's (Windows, macOS).</summary>
 public sealed class LinuxFactAttribute : FactAttribute
 {

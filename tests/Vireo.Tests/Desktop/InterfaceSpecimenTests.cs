@@ -1,0 +1,56 @@
+using Vireo.Desktop.Ui;
+using Vireo.Platform;
+
+namespace Vireo.Tests.Desktop;
+
+public class InterfaceSpecimenTests
+{
+    // The whole sheet at a phone's half size and at the full reference, the atlas redrawn for the second scale.
+    [WindowFact]
+    public void The_specimen_sheet_shows_gold_coins_and_outlined_text_at_both_scales()
+    {
+        using var folder = new TempFolder();
+        using var log = GameLog.InMemory();
+        var keep = Environment.GetEnvironmentVariable("VIREO_SPECIMEN_DIR");
+        var sheets = UiSpecimen.Render(keep ?? folder.File("sheets"), [(540, 960), (1080, 1920)], log);
+
+        Assert.Equal(2, sheets.Count);
+        Assert.Equal(0.5f, sheets[0].AtlasScale);
+        Assert.Equal(1f, sheets[1].AtlasScale);
+        Assert.Equal(2, sheets[1].Uploads);
+        foreach (var sheet in sheets)
+        {
+            var image = PngImage.Load(sheet.Path);
+            Assert.Equal(sheet.Width, image.Width);
+            Assert.Equal(sheet.Height, image.Height);
+            var coin = Count(image, UiSpecimen.CoinCell, sheet.Scale, IsGold);
+            Assert.True(coin > 0.35f, $"only {coin:P0} of the coin's cell is gold at {sheet.Width}x{sheet.Height}");
+            var title = UiSpecimen.TitleLine;
+            var white = Count(image, title, sheet.Scale, p => p.R > 235 && p.G > 235 && p.B > 235);
+            var outline = Count(image, title, sheet.Scale, p => p.R < 60 && p.G < 60 && p.B < 80);
+            Assert.True(white > 0.05f, $"the title has {white:P1} white letter pixels at {sheet.Width}x{sheet.Height}");
+            Assert.True(outline > 0.03f, $"the title has {outline:P1} dark outline pixels at {sheet.Width}x{sheet.Height}");
+            var red = Count(image, UiSpecimen.RichLine, sheet.Scale, p => p.R > 220 && p.G < 110 && p.B < 110);
+            Assert.True(red > 0.005f, $"the rich-text line shows no red word at {sheet.Width}x{sheet.Height}");
+        }
+        Assert.DoesNotContain(log.RecentLines, line => line.Contains("ERROR"));
+    }
+
+    private static float Count(PngImage image, Raylib_cs.Rectangle reference, float scale, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        var (x0, y0) = ((int)(reference.X * scale), (int)(reference.Y * scale));
+        var (x1, y1) = ((int)((reference.X + reference.Width) * scale), (int)((reference.Y + reference.Height) * scale));
+        var hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (test(image.Pixel(x, y)))
+                    hits++;
+            }
+        }
+        return hits / (float)((x1 - x0) * (y1 - y0));
+    }
+
+    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.G < 230 && p.B < 110;
+}

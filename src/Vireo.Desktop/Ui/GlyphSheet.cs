@@ -15,7 +15,7 @@ internal sealed class GlyphSheet
     /// <summary>Font units of distance kept round each letter: room for the widest outline at the smallest size.</summary>
     public const float Spread = 10f;
 
-    private const int Oversample = 2;
+    private const int Oversample = 4;
 
     private GlyphSheet(float ascent, float descent, float lineHeight, Dictionary<int, Field> fields)
     {
@@ -52,21 +52,32 @@ internal sealed class GlyphSheet
 
     public static GlyphSheet Build(SKTypeface face)
     {
-        using var font = new SKFont(face, BaseSize * Oversample) { Edging = SKFontEdging.Antialias, Subpixel = true };
-        font.GetFontMetrics(out var metrics);
-        var fields = new Dictionary<int, Field>();
-        foreach (var c in Characters())
+        // Letters are independent: each worker draws its share with its own font object.
+        var characters = new List<int>(Characters());
+        var built = new Field?[characters.Count];
+        Parallel.For(0, characters.Count, () => NewFont(face), (i, _, font) =>
         {
-            var glyph = font.GetGlyph(c);
-            if (glyph == 0 && c != ' ')
-                continue;
-            fields[c] = Rasterize(font, glyph);
+            var glyph = font.GetGlyph(characters[i]);
+            if (glyph != 0 || characters[i] == ' ')
+                built[i] = Rasterize(font, glyph);
+            return font;
+        }, font => font.Dispose());
+        var fields = new Dictionary<int, Field>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (built[i] is { } field)
+                fields[characters[i]] = field;
         }
+        using var metricsFont = NewFont(face);
+        metricsFont.GetFontMetrics(out var metrics);
         var ascent = -metrics.Ascent / Oversample;
         var descent = metrics.Descent / Oversample;
         var line = (metrics.Descent - metrics.Ascent + metrics.Leading) / Oversample;
         return new GlyphSheet(ascent, descent, line, fields);
     }
+
+    private static SKFont NewFont(SKTypeface face) =>
+        new(face, BaseSize * Oversample) { Edging = SKFontEdging.Antialias, Subpixel = true };
 
     private static Field Rasterize(SKFont font, ushort glyph)
     {

@@ -22,7 +22,16 @@ internal sealed class SvgArt : PictureArt, IDisposable
         if (!File.Exists(path))
             throw new FileNotFoundException($"Picture file {path} is missing.", path);
         var svg = new SKSvg();
-        var picture = svg.Load(path);
+        SKPicture? picture;
+        try
+        {
+            picture = svg.Load(path);
+        }
+        catch (Exception e) when (e is System.Xml.XmlException or IOException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"Picture file {path} could not be read: {e.Message}", e);
+        }
         if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
         {
             svg.Dispose();

@@ -24,12 +24,14 @@ internal sealed class UiAtlas : IDisposable
     private UiAtlas(GameLog log, string folder, IReadOnlyList<string>? fonts, float scale)
     {
         _log = log;
-        _sources = Task.Run(() =>
+        // Pictures and letters load side by side; the atlas waits for both.
+        var arts = Task.Run(() => PictureCatalogue.Load(folder));
+        var glyphs = Task.Run(() =>
         {
-            var arts = PictureCatalogue.Load(folder);
             using var face = TextFace.Load(log, fonts) ?? SKTypeface.CreateDefault();
-            return (arts, GlyphSheet.Build(face));
+            return GlyphSheet.Build(face);
         });
+        _sources = Task.WhenAll(arts, glyphs).ContinueWith(_ => (arts.Result, glyphs.Result), TaskScheduler.Default);
         Request(scale);
     }
 

@@ -59,7 +59,8 @@ internal static class UiShader
             }
             // Distance to the letter's edge in window pixels, positive inside.
             float d = (texel.a - 128.0 / 255.0) * (255.0 / 127.0) * spread / texelsPerPixel;
-            float grow = mode < 1.5 ? 0.0 : (mode - 2.0) * 0.25;
+            // An outline wider than the field's reach would show the edge of the quad: keep it inside.
+            float grow = mode < 1.5 ? 0.0 : min((mode - 2.0) * 0.25, spread / texelsPerPixel - 1.0);
             float coverage = clamp(d + grow + 0.5, 0.0, 1.0);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
         }

@@ -29,7 +29,8 @@ internal static partial class UiSpecimen
     [
         "coin", "gem", "ruby", "card", "medal-gold", "medal-silver", "medal-bronze",
         "bonus-speed", "bonus-shield", "level-badge", "mark-stronger", "mark-equal", "mark-weaker", "map-marker",
-        "person", "clock", "lock", "play", "gear", "close",
+        "person", "clock", "lock", "play", "gear", "close", "disc",
+        "ring",
     ];
 
     /// <summary>Draws the sheet into the current target, <paramref name="scale"/> window pixels per reference pixel.</summary>
@@ -44,15 +45,15 @@ internal static partial class UiSpecimen
 
         for (var i = 0; i < Icons.Length; i++)
         {
-            var (x, y) = (CoinCell.X + i % 7 * 145f, CoinCell.Y + i / 7 * 150f);
+            var (x, y) = (CoinCell.X + i % 8 * 128f, CoinCell.Y + i / 8 * 136f);
             painter.DrawPicture(Icons[i], R(x, y, CoinCell.Width, CoinCell.Height), White);
         }
 
         // Panels: light with dark text, dark over the arena with white outlined text.
-        painter.DrawNineSlice("panel", R(40, 700, 480, 200), White, 0.96f);
-        painter.DrawText("Light panel", R(40, 700, 480, 200), 44 * scale, Ink);
-        painter.DrawNineSlice("panel", R(560, 700, 480, 200), Ink, 0.88f);
-        painter.DrawText("Dark panel", R(560, 700, 480, 200), 44 * scale, White, TextAlign.Centre, 3 * scale);
+        painter.DrawNineSlice("panel", R(40, 764, 480, 156), White, 0.96f);
+        painter.DrawText("Light panel", R(40, 764, 480, 156), 44 * scale, Ink);
+        painter.DrawNineSlice("panel", R(560, 764, 480, 156), Ink, 0.88f);
+        painter.DrawText("Dark panel", R(560, 764, 480, 156), 44 * scale, White, TextAlign.Centre, 3 * scale);
 
         // Buttons in the four colours, up and pressed.
         string[] colours = ["green", "yellow", "purple", "red"];
@@ -101,5 +102,12 @@ internal static partial class UiSpecimen
         painter.DrawFilled("bonus-shield", R(720, 1330, 96, 96), 0.3f, FillDirection.Vertical, White);
         painter.DrawPicture("map-marker", R(860, 1340, 64, 64), White);
         painter.DrawPicture("map-marker", R(950, 1340, 64, 64), Weaker);
+
+        // A match alert: a tinted band, a glow behind the words, lines above and below.
+        painter.DrawPicture("glow", R(240, 630, 600, 120), new Color(0x3F, 0xA9, 0xFF, 0xFF), 0.8f);
+        painter.DrawRect(R(0, 650, 1080, 80), new Color(0x3F, 0xA9, 0xFF, 0xFF), 0.5f);
+        painter.DrawPicture("line", R(90, 644, 900, 8), White);
+        painter.DrawPicture("line", R(90, 728, 900, 8), White);
+        painter.DrawText("SHIELD PROTECTION", R(0, 650, 1080, 80), 56 * scale, White, TextAlign.Centre, 4 * scale);
     }
 }

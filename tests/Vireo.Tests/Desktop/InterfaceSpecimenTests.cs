@@ -5,19 +5,21 @@ namespace Vireo.Tests.Desktop;
 
 public class InterfaceSpecimenTests
 {
-    // The whole sheet at a phone's half size and at the full reference, the atlas redrawn for the second scale.
+    // The whole sheet at a phone's half size, at the full reference and in a landscape window, the atlas redrawn
+    // for each new scale.
     [WindowFact]
     public void The_specimen_sheet_shows_gold_coins_and_outlined_text_at_both_scales()
     {
         using var folder = new TempFolder();
         using var log = GameLog.InMemory();
         var keep = Environment.GetEnvironmentVariable("VIREO_SPECIMEN_DIR");
-        var sheets = UiSpecimen.Render(keep ?? folder.File("sheets"), [(540, 960), (1080, 1920)], log);
+        var sheets = UiSpecimen.Render(keep ?? folder.File("sheets"), [(540, 960), (1080, 1920), (1280, 720)], log);
 
-        Assert.Equal(2, sheets.Count);
+        Assert.Equal(3, sheets.Count);
         Assert.Equal(0.5f, sheets[0].AtlasScale);
         Assert.Equal(1f, sheets[1].AtlasScale);
-        Assert.Equal(2, sheets[1].Uploads);
+        Assert.Equal(0.375f, sheets[2].AtlasScale);
+        Assert.Equal([1, 2, 3], sheets.Select(sheet => sheet.Uploads));
         foreach (var sheet in sheets)
         {
             var image = PngImage.Load(sheet.Path);

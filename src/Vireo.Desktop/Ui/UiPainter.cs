@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vireo.Platform;
 
@@ -8,8 +9,12 @@ namespace Vireo.Desktop.Ui;
 /// atlas texture through one shader, so a whole screen is a draw call or two. Rectangles and sizes are in window
 /// pixels; <see cref="Begin"/> takes the window's scale (window pixels per reference pixel) for the pictures' fixed parts.
 /// </summary>
-internal sealed partial class UiPainter : IDisposable
+internal sealed unsafe partial class UiPainter : IDisposable
 {
+    /// <summary>Quads the pass's own batch holds before it must go to the GPU: more than a busy screen needs.</summary>
+    private const int BatchQuads = 8192;
+
+    private readonly RenderBatch* _batch;
     private readonly UiAtlas _atlas;
     private readonly Shader _shader;
     private readonly int _atlasSizeLocation;
@@ -27,7 +32,16 @@ internal sealed partial class UiPainter : IDisposable
         _shader = UiShader.Load(log);
         _atlasSizeLocation = Raylib.GetShaderLocation(_shader, "atlasSize");
         _spreadLocation = Raylib.GetShaderLocation(_shader, "spread");
+        // The pass fills a batch of its own, so it can tell how many draw calls the interface cost.
+        _batch = (RenderBatch*)NativeMemory.AllocZeroed((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(1, BatchQuads);
     }
+
+    /// <summary>GPU draw calls the last pass issued (all pictures and letters share one texture and one shader).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Quads the last pass drew.</summary>
+    public int Quads { get; private set; }
 
     /// <summary>Window pixels per reference pixel of the current pass.</summary>
     public float Scale { get; private set; } = 1f;
@@ -41,12 +55,14 @@ internal sealed partial class UiPainter : IDisposable
         if (_drawing)
             throw new InvalidOperationException("The interface pass has already begun.");
         _drawing = true;
+        DrawCalls = 0;
+        Quads = 0;
         Scale = scale > 0f ? scale : 1f;
         _atlas.Request(Scale);
         _image = _atlas.Update() ? _atlas.Image : null;
         if (_image == null)
             return;
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(_batch);
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _atlasSizeLocation, new System.Numerics.Vector2(_image.Width, _image.Height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _spreadLocation, GlyphSheet.Spread, ShaderUniformDataType.Float);
@@ -61,8 +77,9 @@ internal sealed partial class UiPainter : IDisposable
         _drawing = false;
         if (_image == null)
             return;
-        Rlgl.SetTexture(0);
+        DrawCalls += PendingDraws();
         Raylib.EndShaderMode();
+        Rlgl.SetRenderBatchActive(null);
     }
 
     /// <summary>Whether the atlas has a picture called <paramref name="name"/>.</summary>
@@ -77,7 +94,24 @@ internal sealed partial class UiPainter : IDisposable
         return new System.Numerics.Vector2(region.Width / image.Scale - 2f * region.Margin, region.Height / image.Scale - 2f * region.Margin);
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Rlgl.UnloadRenderBatch(*_batch);
+        NativeMemory.Free(_batch);
+        Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>Draw calls waiting in the pass's batch: those holding vertices.</summary>
+    private int PendingDraws()
+    {
+        var count = 0;
+        for (var i = 0; i < _batch->DrawCounter; i++)
+        {
+            if (_batch->Draws[i].VertexCount > 0)
+                count++;
+        }
+        return count;
+    }
 
     private bool Find(string name, out PictureRegion region)
     {
@@ -103,7 +137,10 @@ internal sealed partial class UiPainter : IDisposable
         var s1 = u1 / image.Width + offset;
         var t0 = v0 / image.Height;
         var t1 = v1 / image.Height;
-        Rlgl.CheckRenderBatchLimit(4);
+        var pending = PendingDraws();
+        if (Rlgl.CheckRenderBatchLimit(4))
+            DrawCalls += pending;
+        Quads++;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Rlgl.TexCoord2f(s0, t0);

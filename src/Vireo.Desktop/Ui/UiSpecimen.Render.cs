@@ -6,7 +6,7 @@ namespace Vireo.Desktop.Ui;
 internal static partial class UiSpecimen
 {
     /// <summary>What one rendering of the sheet produced.</summary>
-    internal sealed record Sheet(int Width, int Height, float Scale, string Path, float AtlasScale, int Uploads);
+    internal sealed record Sheet(int Width, int Height, float Scale, string Path, float AtlasScale, int Uploads, int DrawCalls, int Quads);
 
     /// <summary>
     /// Opens a hidden window and renders the sheet once per size into <paramref name="folder"/> as
@@ -45,7 +45,7 @@ internal static partial class UiSpecimen
                 Raylib.ExportImage(image, path);
                 Raylib.UnloadImage(image);
                 Raylib.UnloadRenderTexture(target);
-                sheets.Add(new Sheet(width, height, scale, path, atlas.Image?.Scale ?? 0f, atlas.Uploads));
+                sheets.Add(new Sheet(width, height, scale, path, atlas.Image?.Scale ?? 0f, atlas.Uploads, painter.DrawCalls, painter.Quads));
             }
         }
         finally

@@ -22,6 +22,8 @@ public class InterfaceSpecimenTests
         Assert.Equal([1, 2, 3], sheets.Select(sheet => sheet.Uploads));
         foreach (var sheet in sheets)
         {
+            // Pictures and letters share one texture and one shader: the whole sheet is one draw call.
+            Assert.True(sheet.DrawCalls == 1, $"the sheet took {sheet.DrawCalls} draw calls for {sheet.Quads} quads");
             var image = PngImage.Load(sheet.Path);
             Assert.Equal(sheet.Width, image.Width);
             Assert.Equal(sheet.Height, image.Height);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Vireo.Desktop.Ui;
@@ -7,6 +8,7 @@ internal static class AtlasBuilder
 {
     private const int WhiteSize = 4;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AtlasImage Build(IReadOnlyList<PictureArt> arts, GlyphSheet glyphs, float scale)
     {
         if (!(scale > 0f) || float.IsInfinity(scale))

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Vireo.Desktop.Ui;
 
 /// <summary>
 /// Exact Euclidean distance transform (Felzenszwalb and Huttenlocher, separable in rows and columns). Text keeps
 /// the distance from every pixel to the edge of its letters, so one small field draws sharp letters and their
-/// outline at any size.
+/// outline at any size. The loops are compiled fully optimised from their first call: they run at start-up,
+/// before tiered compilation would get to them.
 /// </summary>
 internal static class DistanceField
 {
@@ -13,6 +16,7 @@ internal static class DistanceField
     /// Signed distance in pixels from each pixel centre to the shape's edge, positive inside, for a coverage
     /// mask of <paramref name="width"/> × <paramref name="height"/> (a pixel at least half covered is inside).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Signed(byte[] coverage, int width, int height)
     {
         var toOutside = new float[coverage.Length];
@@ -35,6 +39,7 @@ internal static class DistanceField
     }
 
     /// <summary>Turns squared distances to the nearest zero (0 on the shape, <see cref="Far"/> elsewhere) in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform(float[] grid, int width, int height)
     {
         var size = Math.Max(width, height);
@@ -58,6 +63,7 @@ internal static class DistanceField
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform1D(float[] f, int n, float[] d, int[] v, float[] z)
     {
         var k = 0;

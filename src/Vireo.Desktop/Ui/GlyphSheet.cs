@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Vireo.Desktop.Ui;
@@ -79,6 +80,7 @@ internal sealed class GlyphSheet
     private static SKFont NewFont(SKTypeface face) =>
         new(face, BaseSize * Oversample) { Edging = SKFontEdging.Antialias, Subpixel = true };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Field Rasterize(SKFont font, ushort glyph)
     {
         Span<ushort> glyphs = [glyph];

@@ -89,4 +89,20 @@ public class InterfaceAtlasTests
         Assert.True(error is InvalidDataException or FileNotFoundException, $"{error.GetType().Name}: {error.Message}");
         Assert.Contains("coin.svg", error.Message);
     }
+
+    // Without its pictures the interface logs why once and draws nothing, instead of stopping the game.
+    [Fact]
+    public void A_missing_pictures_folder_leaves_no_atlas_and_one_error_line()
+    {
+        using var folder = new TempFolder();
+        using var log = GameLog.InMemory();
+        using var atlas = UiAtlas.Start(log, 1f, folder.File("no-pictures"));
+
+        Assert.False(atlas.WaitUntilReady());
+        atlas.Request(0.5f);
+        Assert.False(atlas.WaitUntilReady());
+        var errors = log.RecentLines.Where(line => line.Contains("ERROR")).ToList();
+        Assert.Single(errors);
+        Assert.Contains("no-pictures", errors[0]);
+    }
 }

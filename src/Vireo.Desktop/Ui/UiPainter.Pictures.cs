@@ -68,20 +68,11 @@ internal sealed partial class UiPainter
             return;
         }
         var colour = Fade(tint, alpha);
-        var margin = region.Margin * Scale;
-        float x0 = rect.X - margin, y0 = rect.Y - margin, x3 = rect.X + rect.Width + margin, y3 = rect.Y + rect.Height + margin;
-        // The fixed border, shrunk evenly when the rectangle is smaller than two corners.
-        var border = region.Slice * Scale;
-        var borderX = MathF.Min(border, (x3 - x0) / 2f);
-        var borderY = MathF.Min(border, (y3 - y0) / 2f);
-        var source = MathF.Min(region.Slice * _image!.Scale, MathF.Min(region.Width, region.Height) / 2f);
-        var sourceX = source * borderX / border;
-        var sourceY = source * borderY / border;
-
-        Span<float> xs = [x0, x0 + borderX, x3 - borderX, x3];
-        Span<float> ys = [y0, y0 + borderY, y3 - borderY, y3];
-        Span<float> us = [region.X, region.X + sourceX, region.X + region.Width - sourceX, region.X + region.Width];
-        Span<float> vs = [region.Y, region.Y + sourceY, region.Y + region.Height - sourceY, region.Y + region.Height];
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        NineSlice.Grid(region, rect, Scale, _image!.Scale, xs, ys, us, vs);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

@@ -3,14 +3,14 @@ using Vireo.Platform;
 
 namespace Vireo.Desktop.Ui;
 
-internal static partial class UiSpecimen
+internal static partial class UiSampleSheet
 {
     /// <summary>What one rendering of the sheet produced.</summary>
     internal sealed record Sheet(int Width, int Height, float Scale, string Path, float AtlasScale, int Uploads, int DrawCalls, int Quads);
 
     /// <summary>
     /// Opens a hidden window and renders the sheet once per size into <paramref name="folder"/> as
-    /// "specimen-WxH.png", the atlas rebuilt for each size's scale. Needs a display.
+    /// "sheet-WxH.png", the atlas rebuilt for each size's scale. Needs a display.
     /// </summary>
     public static List<Sheet> Render(string folder, IReadOnlyList<(int Width, int Height)> sizes, GameLog log,
         IReadOnlyList<string>? fonts = null)
@@ -20,7 +20,7 @@ internal static partial class UiSpecimen
         using var atlas = UiAtlas.Start(log, ScaleOf(sizes[0].Width, sizes[0].Height), fonts: fonts);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(sizes[0].Width, sizes[0].Height, "Interface specimen");
+        Raylib.InitWindow(sizes[0].Width, sizes[0].Height, "Interface sample sheet");
         try
         {
             using var painter = new UiPainter(atlas, log);
@@ -41,7 +41,7 @@ internal static partial class UiSpecimen
 
                 var image = Raylib.LoadImageFromTexture(target.Texture);
                 Raylib.ImageFlipVertical(ref image);
-                var path = Path.Combine(folder, $"specimen-{width}x{height}.png");
+                var path = Path.Combine(folder, $"sheet-{width}x{height}.png");
                 Raylib.ExportImage(image, path);
                 Raylib.UnloadImage(image);
                 Raylib.UnloadRenderTexture(target);

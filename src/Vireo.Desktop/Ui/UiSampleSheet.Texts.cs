@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Vireo.Desktop.Ui;
 
-internal static partial class UiSpecimen
+internal static partial class UiSampleSheet
 {
     /// <summary>Where the sheet writes its rich-text line, at the reference.</summary>
     public static readonly Rectangle RichLine = new(40, 1780, 1000, 100);

@@ -3,17 +3,18 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Desktop;
 
-public class InterfaceSpecimenTests
+public class InterfaceSampleSheetTests
 {
     // The whole sheet at a phone's half size, at the full reference and in a landscape window, the atlas redrawn
     // for each new scale.
     [WindowFact]
-    public void The_specimen_sheet_shows_gold_coins_and_outlined_text_at_both_scales()
+    public void The_sample_sheet_shows_gold_coins_and_outlined_text_at_every_scale_in_one_draw_call()
     {
         using var folder = new TempFolder();
         using var log = GameLog.InMemory();
-        var keep = Environment.GetEnvironmentVariable("VIREO_SPECIMEN_DIR");
-        var sheets = UiSpecimen.Render(keep ?? folder.File("sheets"), [(540, 960), (1080, 1920), (1280, 720)], log);
+        // Set VIREO_SHEET_DIR to keep the sheets and look at them.
+        var keep = Environment.GetEnvironmentVariable("VIREO_SHEET_DIR");
+        var sheets = UiSampleSheet.Render(keep ?? folder.File("sheets"), [(540, 960), (1080, 1920), (1280, 720)], log);
 
         Assert.Equal(3, sheets.Count);
         Assert.Equal(0.5f, sheets[0].AtlasScale);
@@ -27,14 +28,14 @@ public class InterfaceSpecimenTests
             var image = PngImage.Load(sheet.Path);
             Assert.Equal(sheet.Width, image.Width);
             Assert.Equal(sheet.Height, image.Height);
-            var coin = Count(image, UiSpecimen.CoinCell, sheet.Scale, IsGold);
+            var coin = Count(image, UiSampleSheet.CoinCell, sheet.Scale, IsGold);
             Assert.True(coin > 0.35f, $"only {coin:P0} of the coin's cell is gold at {sheet.Width}x{sheet.Height}");
-            var title = UiSpecimen.TitleLine;
+            var title = UiSampleSheet.TitleLine;
             var white = Count(image, title, sheet.Scale, p => p.R > 235 && p.G > 235 && p.B > 235);
             var outline = Count(image, title, sheet.Scale, p => p.R < 60 && p.G < 60 && p.B < 80);
             Assert.True(white > 0.05f, $"the title has {white:P1} white letter pixels at {sheet.Width}x{sheet.Height}");
             Assert.True(outline > 0.03f, $"the title has {outline:P1} dark outline pixels at {sheet.Width}x{sheet.Height}");
-            var red = Count(image, UiSpecimen.RichLine, sheet.Scale, p => p.R > 220 && p.G < 110 && p.B < 110);
+            var red = Count(image, UiSampleSheet.RichLine, sheet.Scale, p => p.R > 220 && p.G < 110 && p.B < 110);
             Assert.True(red > 0.005f, $"the rich-text line shows no red word at {sheet.Width}x{sheet.Height}");
         }
         Assert.DoesNotContain(log.RecentLines, line => line.Contains("ERROR"));

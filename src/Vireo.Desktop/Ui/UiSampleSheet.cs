@@ -7,7 +7,7 @@ namespace Vireo.Desktop.Ui;
 /// bars, texts of several sizes with their outline over a mid-tone ground, a rich-text line — for looking at the
 /// art and for the window tests. Rectangles are laid out at the 1080 × 1920 reference and scaled.
 /// </summary>
-internal static partial class UiSpecimen
+internal static partial class UiSampleSheet
 {
     /// <summary>Where the sheet puts the coin, at the reference (the tests look for its gold there).</summary>
     public static readonly Rectangle CoinCell = new(40, 236, 112, 112);

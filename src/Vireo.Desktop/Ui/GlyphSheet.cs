@@ -16,7 +16,7 @@ internal sealed class GlyphSheet
     /// <summary>Font units of distance kept round each letter: room for the widest outline at the smallest size.</summary>
     public const float Spread = 10f;
 
-    private const int Oversample = 4;
+    private const int Oversample = 3;
 
     private GlyphSheet(float ascent, float descent, float lineHeight, Dictionary<int, Field> fields)
     {

@@ -1,6 +1,6 @@
 namespace Vireo.Platform;
 
-/// <summary>Short ways to reach the device services of a runtime (desktop stand-ins and the real network time unless the host or a test replaced them).</summary>
+/// <summary>Short ways to reach the device services of a runtime (stand-ins, and the real network time, unless replaced).</summary>
 public static class DeviceServices
 {
     /// <summary>The vibrator.</summary>

@@ -4,8 +4,8 @@ using Vireo.Platform;
 namespace Vireo;
 
 // The end pop-up: the player's place, the gold and gems of the match, the medal bonus; it has the rules book the
-// result as it opens. "No thanks" (or a paid gold multiplier) sends the gold home; once it has landed the fader covers the
-// screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
+// result as it opens. "No thanks" (or a paid gold multiplier) sends the gold home; once it has landed the fader
+// covers the screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
 public sealed partial class PopUp
 {
     /// <summary>End: [0] gold, [1] gems, [2] cards.</summary>

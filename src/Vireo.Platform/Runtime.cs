@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         Services.Register<IAttributionService>(analytics);
         Services.Register<IVibrator>(new LocalVibrator());
         Services.Register<IReviewService>(new LocalReview(Log));
+        Services.Register<INetworkTime>(new SntpNetworkTime(() => NetworkTimeSettings.Of(this), Log));
     }
 
     /// <summary>The runtime of this process (or of the running test).</summary>

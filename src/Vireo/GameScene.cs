@@ -48,7 +48,9 @@ public static class GameScene
         var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
         var joystick = scene.CreateObject("Joystick", active: false).AddComponent<JoystickInput>();
         var recorder = scene.CreateObject("MatchRecorder", active: false).AddComponent<MatchRecorder>();
+        var deathMatchClock = scene.CreateObject("DeathMatchClock", active: false).AddComponent<DeathMatchClock>();
         var ui = BuildInterface(scene);
+        ui.deathMatchClock = deathMatchClock;
         tutorial.bar = scene.CreateObject("TutorialBar", ui.Owner, active: false).AddComponent<TutorialBar>();
         // The steps' gold flies in during the guided match, without blocking the stick.
         tutorial.bar.earningCollector = Collector(scene, ui.Owner, "TutorialGoldCollector", Currency.Gold);
@@ -106,6 +108,8 @@ public static class GameScene
         collectibles.Owner.SetActive(true);
         characters.Owner.SetActive(true);
         ring.Owner.SetActive(true);
+        // The clock counts each frame just before the interface reads it.
+        deathMatchClock.Owner.SetActive(true);
         ui.Owner.SetActive(true);
         player.Owner.SetActive(true);
         detectorObject.SetActive(true);

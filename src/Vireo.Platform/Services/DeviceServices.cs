@@ -1,6 +1,6 @@
 namespace Vireo.Platform;
 
-/// <summary>Short ways to reach the device services of a runtime (desktop stand-ins unless the host replaced them).</summary>
+/// <summary>Short ways to reach the device services of a runtime (stand-ins, and the real network time, unless replaced).</summary>
 public static class DeviceServices
 {
     /// <summary>The vibrator.</summary>
@@ -8,4 +8,7 @@ public static class DeviceServices
 
     /// <summary>The in-app review service.</summary>
     public static IReviewService Review(this Runtime runtime) => runtime.Services.Get<IReviewService>();
+
+    /// <summary>Network time.</summary>
+    public static INetworkTime NetworkTime(this Runtime runtime) => runtime.Services.Get<INetworkTime>();
 }

@@ -37,7 +37,7 @@ public static partial class Config
         if (shallShowTutorial)
             matchTutorialActive = !prefs.HasKey(DidCompleteTutorialKey);
 
-        var live = Utilities.liveTime;
+        var live = RequestNetworkTime();
         if (live > 0)
             liveToday = Utilities.SecondsToMidnight(live);
 
@@ -52,6 +52,7 @@ public static partial class Config
             installDay = Utilities.SecondsToMidnight(installTime);
             prefs.SetInt(InstallDayKey, installDay);
             prefs.SetInt(InstallTimeKey, installTime);
+            InstalledByDeviceClock(live);
         }
 
         var remote = Runtime.Current.Services.Find<IRemoteConfigService>();
@@ -121,5 +122,6 @@ public static partial class Config
         remoteConfigReady = isPushServiceReady = analyticsConfigReady = false;
         remoteConfigCohorts = [];
         didSetCohorts = false;
+        ForgetNetworkTime();
     }
 }

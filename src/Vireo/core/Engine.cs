@@ -59,6 +59,7 @@ public sealed partial class Engine : Behaviour
     {
         if (Pacing.TargetFrameRate != 60)
             Pacing.TargetFrameRate = 60;
+        Config.TakeNetworkTime();
     }
 
     /// <inheritdoc />

@@ -3,9 +3,9 @@ using Vireo.Platform;
 
 namespace Vireo;
 
-// The end pop-up: the player's place, the gold and gems of the match, the medal bonus; the result is booked as
-// it opens. "No thanks" (or a paid gold multiplier) sends the gold home; once it has landed the fader covers the
-// screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
+// The end pop-up: the player's place, the gold and gems of the match, the medal bonus; it has the rules book the
+// result as it opens. "No thanks" (or a paid gold multiplier) sends the gold home; once it has landed the fader
+// covers the screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
 public sealed partial class PopUp
 {
     /// <summary>End: [0] gold, [1] gems, [2] cards.</summary>
@@ -44,9 +44,9 @@ public sealed partial class PopUp
     // Gold won on this opening and not yet handed to the collector (plain gold): paid at once if the game closes first.
     private long _goldOwed;
 
-    // The match (its count) whose result was booked, and whose gold and gems were sent home. Showing the pop-up again
-    // for the same match shows the same result and books and pays nothing a second time.
-    private int _bookedMatch = -1;
+    // The match (its count) whose result is shown, and whose gold and gems were sent home. Showing the pop-up again
+    // for the same match shows the same result and pays nothing a second time.
+    private int _shownMatch = -1;
     private int _goldPaidMatch = -1;
     private int _gemsPaidMatch = -1;
 
@@ -89,9 +89,9 @@ public sealed partial class PopUp
         isClaimInteractable = false; // the gold multiplier needs a rewarded video, which is not offered here
         isNoThanksInteractable = false;
         StartRoutine(UnlockNoThanks());
-        if (rules == null || rules.matchCount == _bookedMatch)
+        if (rules == null || rules.matchCount == _shownMatch)
             return;
-        _bookedMatch = rules.matchCount;
+        _shownMatch = rules.matchCount;
         var stats = rules.matchStats;
         var rank = stats.ranking;
         rankTxt = rank > 3 ? rank.Rank() : "";
@@ -99,15 +99,9 @@ public sealed partial class PopUp
         _goldOwed = shownGoldEarning;
         didCollectGems = false;
         earningTxt = "+" + Utilities.ShortenNumberToThousands(shownGoldEarning, 0);
-        try
-        {
-            rules.MatchResultHandler();
-        }
-        catch (Exception e)
-        {
-            // The books are as they were; the player still gets the gold shown and goes on to the next match.
-            Runtime.Current.Log.Exception("The match result could not be booked", e);
-        }
+        // The gold shown was taken before: booking a medal place can change what a match is worth. If the booking
+        // fails, the player still gets the gold shown and goes on to the next match.
+        rules.BookMatchResult();
         bonusTxt = rank is >= 1 and < 4 ? rules.matchBonusPhrase : "";
         statsTxt = ["x" + stats.eliminateCount, "x" + stats.upgradeCount, "x" + stats.collectibleCount];
         gemEarningsWithRvTxt = "+" + rules.matchGemEarning;
@@ -137,9 +131,9 @@ public sealed partial class PopUp
         if (reward == RewardVideoType.GemMultiplier && !didCollectGems && Gamification.Instance is { } rules)
         {
             didCollectGems = true;
-            if (_gemsPaidMatch != _bookedMatch)
+            if (_gemsPaidMatch != _shownMatch)
                 earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
-            _gemsPaidMatch = _bookedMatch;
+            _gemsPaidMatch = _shownMatch;
         }
         else if (reward == RewardVideoType.GoldMultiplier && !didCollectGold)
             StartRoutine(MultiplyGold());
@@ -151,7 +145,7 @@ public sealed partial class PopUp
         isClaimInteractable = false;
         didCollectGold = true;
         var multiplier = goldMultiplier;
-        if (_goldPaidMatch != _bookedMatch)
+        if (_goldPaidMatch != _shownMatch)
             _goldOwed = Multiple(shownGoldEarning, multiplier);
         for (var i = 1; i < multiplier; i++)
         {
@@ -169,8 +163,8 @@ public sealed partial class PopUp
     {
         didCollectGold = true;
         _goldOwed = 0;
-        var alreadyPaid = _goldPaidMatch == _bookedMatch;
-        _goldPaidMatch = _bookedMatch;
+        var alreadyPaid = _goldPaidMatch == _shownMatch;
+        _goldPaidMatch = _shownMatch;
         var collector = earningCollectors[0];
         if (collector != null && shownGoldEarning > 0 && !alreadyPaid)
             collector.Collect(shownGoldEarning, multiplier);

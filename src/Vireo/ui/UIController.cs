@@ -79,18 +79,34 @@ public sealed partial class UIController : AnimationEventHandler
         return end.didCollectGold ? line : end.isNoThanksInteractable ? line + " - PRESS ENTER" : line;
     }
 
+    /// <summary>The death match's clock, whose remaining seconds the interface shows.</summary>
+    public DeathMatchClock? deathMatchClock;
+
     /// <summary>Whether the death-match clock is shown.</summary>
-    public bool isDeathMatchClockShown;
+    public bool isDeathMatchClockShown => deathMatchClock is { isRunning: true };
 
     /// <summary>The death-match clock's text, "00:30" down to "00:00".</summary>
-    public string deathMatchTimeTxt = "";
+    public string deathMatchTimeTxt
+    {
+        get
+        {
+            // Composed again only when the clock has moved on to another second.
+            var remaining = deathMatchClock?.remainingSeconds ?? -1;
+            if (remaining >= 0 && remaining != _shownRemaining)
+            {
+                _shownRemaining = remaining;
+                _deathMatchTimeTxt = "00:" + remaining.ToString("00");
+            }
+            return _deathMatchTimeTxt;
+        }
+    }
 
+    private string _deathMatchTimeTxt = "";
     private int _shownRemaining = -1;
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        UpdateDeathMatchClock();
         // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
         if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             return;
@@ -100,38 +116,6 @@ public sealed partial class UIController : AnimationEventHandler
             leagueComplete.Hide();
         else if (levelEnd is { isShown: true })
             levelEnd.PressNoThanks();
-    }
-
-    // The death match runs for the designers' whole seconds; when it runs out, the ranking decides the match. A
-    // match already decided (the player out, or the last one standing) is not ranked or ended again by the clock.
-    private void UpdateDeathMatchClock()
-    {
-        var rules = Gamification.Instance;
-        if (rules == null || !Config.isMatchActive || !Config.isPlayerAlive || !rules.deathMatchStarted)
-            return;
-        var bus = EventManager.Instance;
-        if (!isDeathMatchClockShown)
-        {
-            isDeathMatchClockShown = true;
-            _shownRemaining = -1;
-            bus?.SendMatchAlertEvent("DEATH MATCH STARTED", MatchAlertColor.Red, 3f);
-            bus?.SendEvent(SoundEventType.DeathMatchStarted);
-            bus?.SendAnalyticsEvent(AnalyticsType.MatchActions, "DeathMatchStarted", "Match", rules.matchCount);
-        }
-        var duration = rules.gameSettings.deathMatchDuration;
-        var elapsed = (int)MathF.Round(Runtime.Current.Time.Time - rules.deathMatchStartTime);
-        var remaining = Math.Clamp(duration - elapsed, 0, duration);
-        if (remaining != _shownRemaining)
-        {
-            _shownRemaining = remaining;
-            deathMatchTimeTxt = "00:" + remaining.ToString("00");
-        }
-        if (remaining > 0)
-            return;
-        rules.deathMatchStartTime = 0f;
-        CharacterManager.Instance?.CalculatePlayerRanking();
-        bus?.SendEvent(GameEventType.DeathMatchOver);
-        bus?.SendMatchAlertEvent("DEATH MATCH OVER", MatchAlertColor.Red, 0f);
     }
 
     /// <summary>Gives an enemy its power bar; the bars come with the in-match display.</summary>
@@ -169,9 +153,6 @@ public sealed partial class UIController : AnimationEventHandler
                 break;
             case GameEventType.DeathMatchOver:
                 StartRoutine(LevelEnd(deathMatchEndDelay));
-                break;
-            case GameEventType.CleanUpMatch:
-                isDeathMatchClockShown = false;
                 break;
             case GameEventType.DidCompleteLevelEndEarnings:
                 levelEnd?.ShowFader();

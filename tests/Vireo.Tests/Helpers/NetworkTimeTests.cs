@@ -17,6 +17,19 @@ public class NetworkTimeTests
         return game;
     }
 
+    // The exchange runs on a worker, so no frame waits for the server; a test waits for its answer.
+    private static void Ask(TestGame game)
+    {
+        game.Runtime.NetworkTime().Request();
+        WaitForAnswer(game);
+    }
+
+    private static void WaitForAnswer(TestGame game)
+    {
+        var time = game.Runtime.NetworkTime();
+        Assert.True(SpinWait.SpinUntil(() => !time.IsPending, TimeSpan.FromSeconds(10)), "the exchange never finished");
+    }
+
     [Theory]
     [InlineData(0u, 0L)]
     [InlineData(0x80000000u, 500L)]  // half a second
@@ -27,6 +40,7 @@ public class NetworkTimeTests
         using var server = SntpResponder.Answering(ServerSeconds, fraction);
         using var game = StartWith(server);
 
+        Ask(game);
         Assert.Equal(ServerSeconds * 1000L + extraMilliseconds, Utilities.NtpTime());
 
         server.WaitUntilDone();
@@ -49,6 +63,7 @@ public class NetworkTimeTests
         using var game = StartWith(server, offset);
 
         var localWallClock = (int)(ServerUtc + offset - new DateTime(1970, 1, 1)).TotalSeconds;
+        Ask(game);
         Assert.Equal(localWallClock + expectedExtra, Utilities.liveTime);
     }
 
@@ -59,6 +74,7 @@ public class NetworkTimeTests
         using var game = StartWith(server);
 
         var watch = Stopwatch.StartNew();
+        Ask(game);
         Assert.Equal(0L, Utilities.NtpTime());
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1.5), $"took {watch.Elapsed}");
         Assert.Equal(0, Utilities.liveTime);
@@ -75,6 +91,7 @@ public class NetworkTimeTests
         game.Runtime.Services.Register(new NetworkTimeSettings { Host = host });
 
         var watch = Stopwatch.StartNew();
+        Ask(game);
         Assert.Equal(0L, Utilities.NtpTime());
         Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(800), $"took {watch.Elapsed}");
         Assert.Equal(0, Utilities.liveTime);
@@ -89,6 +106,7 @@ public class NetworkTimeTests
         using var game = TestGame.Start(load: false);
         game.Runtime.Services.Register(new NetworkTimeSettings { Host = "127.0.0.1", Port = port });
 
+        Ask(game);
         Assert.Equal(0L, Utilities.NtpTime());
     }
 
@@ -100,6 +118,8 @@ public class NetworkTimeTests
         game.Clock.LocalNow = new DateTime(2026, 3, 20, 23, 0, 0); // the device clock is off by days
 
         game.Runner.Load();
+        WaitForAnswer(game); // the exchange that start-up began
+        game.Frames(1);
 
         var network = (int)(ServerUtc - new DateTime(1970, 1, 1)).TotalSeconds;
         Assert.Equal(network, Config.installTime);

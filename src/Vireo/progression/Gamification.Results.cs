@@ -309,9 +309,9 @@ public sealed partial class Gamification
     /// <summary>Uses up one unit of the active daily reward; it ends when nothing is left of it.</summary>
     public void UseActiveDailyReward()
     {
-        if (activeDailyReward is not { type: not DailyRewardType.None } reward)
+        if (activeDailyReward is not { type: not DailyRewardType.None } active)
             return;
-        reward.count -= 1;
+        var reward = active with { count = active.count - 1 };
         var prefs = Runtime.Current.Prefs;
         if (reward.count <= 0)
         {
@@ -320,6 +320,7 @@ public sealed partial class Gamification
         }
         else
         {
+            activeDailyReward = reward;
             prefs.SetString(ActiveDailyRewardKey, JsonSerializer.Serialize(reward, RecordJson));
         }
         EventManager.Instance?.SendEvent(UIRefreshType.ActiveDailyReward);

@@ -259,7 +259,7 @@ public class ResultsTests
 
         rules.MatchResultHandler();
 
-        Assert.Equal(left, reward.count);
+        Assert.Equal(left, rules.activeDailyReward?.count ?? 0);
         var prefs = game.Runtime.Prefs;
         if (left == 0)
         {
@@ -268,7 +268,7 @@ public class ResultsTests
         }
         else
         {
-            Assert.Same(reward, rules.activeDailyReward);
+            Assert.Equal(reward with { count = left }, rules.activeDailyReward);
             if (left != count)
                 Assert.Contains("\"count\":" + left, prefs.GetString(Gamification.ActiveDailyRewardKey));
         }

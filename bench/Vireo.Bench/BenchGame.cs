@@ -14,12 +14,7 @@ internal static class BenchGame
         var loaded = GameData.Load();
         if (!loaded.IsLoaded)
             throw new InvalidOperationException(loaded.Error.Message);
-        var data = loaded.Data;
-        foreach (var settings in data.gameSettingsLib)
-        {
-            var leagues = settings.progression.leagues;
-            leagues[0] = leagues[league <= 0 ? leagues.Length - 1 : league - 1];
-        }
+        var data = loaded.Data with { gameSettingsLib = [.. loaded.Data.gameSettingsLib.Select(s => FirstLeague(s, league))] };
         // A new game as a new process would start it, on a calendar that stands still: one seed, one game.
         Config.ResetForNewProcess();
         Economy.ResetForNewProcess();
@@ -33,5 +28,14 @@ internal static class BenchGame
         var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(data), new SimulatedClock());
         runner.Load();
         return (runtime, runner);
+    }
+
+    private static GameSettings FirstLeague(GameSettings settings, int league)
+    {
+        var leagues = settings.progression.leagues;
+        return settings with
+        {
+            progression = settings.progression with { leagues = leagues.SetItem(0, leagues[league <= 0 ? leagues.Length - 1 : league - 1]) },
+        };
     }
 }

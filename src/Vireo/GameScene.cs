@@ -56,7 +56,7 @@ public static class GameScene
         tutorial.bar.earningCollector = Collector(scene, ui.Owner, "TutorialGoldCollector", Currency.Gold);
         tutorial.bar.earningCollector.disableTapBlocker = true;
 
-        gamification.gameSettingsLib = data.gameSettingsLib;
+        gamification.gameSettingsLib = [.. data.gameSettingsLib];
         gamification.minRadius = data.minRadius;
         gamification.maxRadius = data.maxRadius;
         gamification.nicknames = data.nicknames;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Vireo.Platform;
 
@@ -140,14 +141,14 @@ public static class MatchTemplates
     }, startsActive: false);
 
     /// <summary>The model of a character level, by its template name; null for a name the game does not know.</summary>
-    public static ObjectTemplate? CharacterModel(string name, IReadOnlyList<ProgressionData> levels)
+    public static ObjectTemplate? CharacterModel(string name, ImmutableArray<ProgressionData> levels)
     {
         lock (CharacterModels)
         {
             if (CharacterModels.TryGetValue(name, out var known))
                 return known;
             var index = -1;
-            for (var i = 0; i < levels.Count; i++)
+            for (var i = 0; i < levels.Length; i++)
             {
                 if (levels[i].template == name)
                 {

@@ -1,17 +1,17 @@
 namespace Vireo;
 
 /// <summary>How one achievement kind is shown.</summary>
-public sealed class AchievementMeta
+public sealed record AchievementMeta
 {
     /// <summary>The achievement kind.</summary>
-    public AchievementType type;
+    public AchievementType type { get; init; }
 
     /// <summary>The title shown in the list and the pop-up.</summary>
-    public string title = "";
+    public string title { get; init; } = "";
 
     /// <summary>Name of the kind's picture.</summary>
-    public string icon = "";
+    public string icon { get; init; } = "";
 
     /// <summary>Name of the picture of the award (cards or gems).</summary>
-    public string earning = "";
+    public string earning { get; init; } = "";
 }

@@ -1,14 +1,14 @@
 namespace Vireo;
 
 /// <summary>One collectible kind.</summary>
-public sealed class CollectibleData
+public sealed record CollectibleData
 {
     /// <summary>The kind.</summary>
-    public CollectibleType type;
+    public CollectibleType type { get; init; }
 
     /// <summary>Name of the collectible's body.</summary>
-    public string template = "";
+    public string template { get; init; } = "";
 
     /// <summary>Collection points it is worth.</summary>
-    public int point;
+    public int point { get; init; }
 }

@@ -1,11 +1,11 @@
 namespace Vireo;
 
 /// <summary>The picture of one daily reward kind.</summary>
-public sealed class DailyRewardSprite
+public sealed record DailyRewardSprite
 {
     /// <summary>The daily reward kind.</summary>
-    public DailyRewardType type;
+    public DailyRewardType type { get; init; }
 
     /// <summary>Name of its picture.</summary>
-    public string icon = "";
+    public string icon { get; init; } = "";
 }

@@ -203,8 +203,6 @@ public static partial class Economy
 
     private static (float highest, float lowest) RatioRange(EconomySettings e)
     {
-        var range = e.constantEarningRatioRange ?? [];
-        var highest = range.Length > 0 ? range[0] : 0f;
-        return (highest, range.Length > 1 ? range[1] : highest);
+        return (e.constantEarningRatioRange[0], e.constantEarningRatioRange[1]);
     }
 }

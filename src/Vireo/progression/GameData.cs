@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vireo;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Vireo;
 /// and the arena radius bounds. <see cref="Load(string)"/> reads and checks it all; the data folder's
 /// README describes the files.
 /// </summary>
-public sealed class GameData
+public sealed record GameData
 {
     /// <summary>Name of the data folder next to the game's binary.</summary>
     public const string FolderName = "data";
@@ -17,16 +19,16 @@ public sealed class GameData
     public const int VariantCount = 3;
 
     /// <summary>The settings variants in order.</summary>
-    public GameSettings[] gameSettingsLib = [];
+    public ImmutableArray<GameSettings> gameSettingsLib { get; init; } = [];
 
     /// <summary>All candidate participant names, separated by commas.</summary>
-    public string nicknames = "";
+    public string nicknames { get; init; } = "";
 
     /// <summary>Lower bound of the arena radius.</summary>
-    public float minRadius;
+    public float minRadius { get; init; }
 
     /// <summary>Upper bound of the arena radius.</summary>
-    public float maxRadius;
+    public float maxRadius { get; init; }
 
     /// <summary>The data folder next to the game's binary.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);

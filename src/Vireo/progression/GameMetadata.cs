@@ -1,18 +1,20 @@
+using System.Collections.Immutable;
+
 namespace Vireo;
 
 /// <summary>Display data of the achievements and the daily rewards.</summary>
-public sealed class GameMetadata
+public sealed record GameMetadata
 {
     private static readonly AchievementMeta NoAchievementMeta = new();
 
     /// <summary>Title and pictures per achievement kind.</summary>
-    public List<AchievementMeta> achievementsMeta = [];
+    public ImmutableArray<AchievementMeta> achievementsMeta { get; init; } = [];
 
     /// <summary>The daily reward of each day since install (index = day − 1); its length is the daily reward count.</summary>
-    public DailyReward[] rewards = [];
+    public ImmutableArray<DailyReward> rewards { get; init; } = [];
 
     /// <summary>Picture per daily reward kind.</summary>
-    public List<DailyRewardSprite> dailyRewardSprites = [];
+    public ImmutableArray<DailyRewardSprite> dailyRewardSprites { get; init; } = [];
 
     /// <summary>The first display record of <paramref name="type"/>; an empty record (no title, no pictures) if there is none.</summary>
     public AchievementMeta GetAchievementMeta(AchievementType type)

@@ -28,11 +28,11 @@ public sealed partial class Gamification
 
     // What the related operations may touch, copied so that in-place changes do not reach the copy.
     private readonly record struct Books(Economy.Books economy, long gem, long card, int ruby, int[] medals, int[] formation,
-        int[] cardDeck, int[] environments, int playerStartLevel, DailyReward? reward, int rewardCount, bool leagueComplete,
+        int[] cardDeck, int[] environments, int playerStartLevel, DailyReward? reward, bool leagueComplete,
         bool switchToNewest);
 
     private Books TakeBooks() => new(Economy.TakeBooks(), _gem, _card, _ruby, [.. medals], [.. formation], [.. cardDeck],
-        [.. environments], _playerStartLevel, activeDailyReward, activeDailyReward?.count ?? 0, shallShowLeagueComplete,
+        [.. environments], _playerStartLevel, activeDailyReward, shallShowLeagueComplete,
         leagueManager.shallSwitchToNewest);
 
     // Puts the held values back without storing them again: the store has already put back its own. The league
@@ -43,8 +43,6 @@ public sealed partial class Gamification
         (_gem, _card, _ruby, _playerStartLevel) = (books.gem, books.card, books.ruby, books.playerStartLevel);
         (medals, formation, cardDeck, environments) = (books.medals, books.formation, [.. books.cardDeck], books.environments);
         activeDailyReward = books.reward;
-        if (books.reward != null)
-            books.reward.count = books.rewardCount;
         shallShowLeagueComplete = books.leagueComplete;
         leagueManager.Load();
         leagueManager.shallSwitchToNewest = books.switchToNewest; // reading the records back does not take it over

@@ -8,7 +8,7 @@ public sealed partial class Gamification
     private ProgressionData Level(int level)
     {
         var levels = gameSettings.progression.data;
-        return levels[Math.Clamp(level - 1, 0, levels.Count - 1)];
+        return levels[Math.Clamp(level - 1, 0, levels.Length - 1)];
     }
 
     public int playerTargetPoint => TargetPoint(playerLevel);
@@ -30,11 +30,7 @@ public sealed partial class Gamification
     public Vector3 CharacterBoxPos(int level) => Level(level).characterBoxPos;
 
     /// <summary>The creature's name: its template name without the three-character prefix, in upper case.</summary>
-    public string GetCharacterName(int level)
-    {
-        var template = Level(level).template;
-        return template.Length > 3 ? template[3..].ToUpperInvariant() : "";
-    }
+    public string GetCharacterName(int level) => Level(level).template[ProgressionRules.TemplatePrefixLength..].ToUpperInvariant();
 
     /// <summary>"12/40": the collection towards the level's target.</summary>
     public string GetCollectionLabel(int level, int collection) => collection + "/" + TargetPoint(level);

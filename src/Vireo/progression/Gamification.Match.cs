@@ -36,7 +36,7 @@ public sealed partial class Gamification
     public float chaseVelocityDecrement
         => leagueData.chaseVelocityDecrement > 0f ? leagueData.chaseVelocityDecrement : gameSettings.character.chaseVelocityDecrement;
 
-    public int maxCharacterLevel => gameSettings.progression.data.Count;
+    public int maxCharacterLevel => gameSettings.progression.data.Length;
 
     public bool deathMatchEnabled => !Config.matchTutorialActive;
 

@@ -146,9 +146,8 @@ public sealed partial class Gamification
             var participants = startParticipantsCount;
             var cap = maxMatchEarning;
             var share = participants > 0 ? (participants - ranking + 1) / (float)participants : 0f;
-            var range = settings.earningSliceRange ?? [];
-            var low = range.Length > 0 ? range[0] : 0f;
-            var high = range.Length > 1 ? range[1] : low;
+            var low = settings.earningSliceRange[0];
+            var high = settings.earningSliceRange[1];
             var slice = settings.earningSliceSize;
             float earning;
             if (share >= low && share <= high && slice > 0f)
@@ -194,8 +193,7 @@ public sealed partial class Gamification
     {
         get
         {
-            var multipliers = gameSettings.medalMultipliers ?? [];
-            return ranking is >= 1 and <= 3 && ranking <= multipliers.Length ? multipliers[ranking - 1] : 1f;
+            return ranking is >= 1 and <= 3 ? gameSettings.medalMultipliers[ranking - 1] : 1f;
         }
     }
 
@@ -214,10 +212,9 @@ public sealed partial class Gamification
     {
         get
         {
-            var multipliers = gameSettings.medalMultipliers ?? [];
-            if (ranking is < 1 or > 3 || ranking > multipliers.Length)
+            if (ranking is < 1 or > 3)
                 return "";
-            return (Medal)(ranking - 1) + " Medal Bonus x" + multipliers[ranking - 1].ToString(CultureInfo.InvariantCulture);
+            return (Medal)(ranking - 1) + " Medal Bonus x" + gameSettings.medalMultipliers[ranking - 1].ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -232,9 +229,7 @@ public sealed partial class Gamification
     {
         get
         {
-            var multipliers = gameSettings.gemEarningMultipliers ?? [];
-            var index = didUnlockAllSlots ? 1 : 0;
-            return index < multipliers.Length ? multipliers[index] : 1;
+            return gameSettings.gemEarningMultipliers[didUnlockAllSlots ? 1 : 0];
         }
     }
 
@@ -314,9 +309,9 @@ public sealed partial class Gamification
     /// <summary>Uses up one unit of the active daily reward; it ends when nothing is left of it.</summary>
     public void UseActiveDailyReward()
     {
-        if (activeDailyReward is not { type: not DailyRewardType.None } reward)
+        if (activeDailyReward is not { type: not DailyRewardType.None } active)
             return;
-        reward.count -= 1;
+        var reward = active with { count = active.count - 1 };
         var prefs = Runtime.Current.Prefs;
         if (reward.count <= 0)
         {
@@ -325,6 +320,7 @@ public sealed partial class Gamification
         }
         else
         {
+            activeDailyReward = reward;
             prefs.SetString(ActiveDailyRewardKey, JsonSerializer.Serialize(reward, RecordJson));
         }
         EventManager.Instance?.SendEvent(UIRefreshType.ActiveDailyReward);
@@ -358,9 +354,7 @@ public sealed partial class Gamification
     /// <summary>Rubies the medals of one kind are worth.</summary>
     public int MedalRubyEarning(Medal medal)
     {
-        var rates = gameSettings.medalRubyRates ?? [];
-        var rate = (int)medal < rates.Length ? rates[(int)medal] : 0;
-        return SaturatingTimes(medals[(int)medal], rate);
+        return SaturatingTimes(medals[(int)medal], gameSettings.medalRubyRates[(int)medal]);
     }
 
     /// <summary>Stores the medal counts under "Medals".</summary>

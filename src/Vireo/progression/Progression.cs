@@ -1,20 +1,22 @@
+using System.Collections.Immutable;
+
 namespace Vireo;
 
 /// <summary>Character levels, collectibles, enemy behaviour weights and leagues.</summary>
-public sealed class Progression
+public sealed record Progression
 {
     /// <summary>Collection points of one character piece dropped by an eliminated character.</summary>
-    public int characterPiecePoint;
+    public int characterPiecePoint { get; init; }
 
     /// <summary>One entry per character level: entry i is level i + 1; its length is the highest level.</summary>
-    public List<ProgressionData> data = [];
+    public ImmutableArray<ProgressionData> data { get; init; } = [];
 
     /// <summary>The collectible kinds.</summary>
-    public List<CollectibleData> collectibleSet = [];
+    public ImmutableArray<CollectibleData> collectibleSet { get; init; } = [];
 
     /// <summary>Relative weights of the enemy behaviours.</summary>
-    public List<BehaviourDistribution> behaviourDistribution = [];
+    public ImmutableArray<BehaviourDistribution> behaviourDistribution { get; init; } = [];
 
     /// <summary>One entry per league: entry i is league i + 1.</summary>
-    public LeagueData[] leagues = [];
+    public ImmutableArray<LeagueData> leagues { get; init; } = [];
 }

@@ -52,8 +52,10 @@ public sealed partial class TutorialManager : Behaviour
     {
         get
         {
-            var limits = Gamification.Instance?.gameSettings.tutorialPlayerRadiusLimits;
-            return limits != null && currentStep >= 1 && currentStep <= limits.Length ? limits[currentStep - 1] : float.MaxValue;
+            if (Gamification.Instance is not { } rules)
+                return float.MaxValue;
+            var limits = rules.gameSettings.tutorialPlayerRadiusLimits;
+            return currentStep >= 1 && currentStep <= limits.Length ? limits[currentStep - 1] : float.MaxValue;
         }
     }
 

@@ -35,10 +35,10 @@ public sealed class LookupTests : IDisposable
     [Fact]
     public void A_collectible_kind_missing_from_the_table_has_no_template_and_no_points()
     {
-        var settings = new GameSettings();
-        settings.progression.collectibleSet.Add(new CollectibleData { type = CollectibleType.Chicken, template = "ColChicken", point = 2 });
-
-        settings.BuildCollectibleLib();
+        var settings = new GameSettings
+        {
+            progression = new Progression { collectibleSet = [new CollectibleData { type = CollectibleType.Chicken, template = "ColChicken", point = 2 }] },
+        };
 
         Assert.Equal(2, settings.GetCollectiblePoint(CollectibleType.Chicken));
         Assert.Equal(0, settings.GetCollectiblePoint(CollectibleType.None));

@@ -25,11 +25,11 @@ public class ShippedDataTests
     {
         var levels = Shipped().gameSettingsLib[0].progression.data;
 
-        Assert.True(levels.Count >= 12, $"{levels.Count} levels");
+        Assert.True(levels.Length >= 12, $"{levels.Length} levels");
         var displayNames = levels.Select(l => l.template[3..].ToUpperInvariant()).ToList();
         Assert.Equal(displayNames.Count, displayNames.Distinct().Count());
         Assert.All(displayNames, name => Assert.True(name.Length >= 2, name));
-        for (var i = 1; i < levels.Count; i++)
+        for (var i = 1; i < levels.Length; i++)
         {
             Assert.True(levels[i].targetPoint > levels[i - 1].targetPoint, $"targetPoint of level {i + 1}");
             Assert.True(levels[i].pieceCount > levels[i - 1].pieceCount, $"pieceCount of level {i + 1}");

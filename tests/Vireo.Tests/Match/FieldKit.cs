@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Vireo.Platform;
 
 namespace Vireo.Tests.Match;
@@ -36,32 +35,14 @@ internal static class FieldKit
         game.Seconds(start.connectionDuration + 0.05);
     }
 
-    private static GameSettings Variant(GameSettings shipped, float radius, float fillRate)
+    private static GameSettings Variant(GameSettings shipped, float radius, float fillRate) => shipped with
     {
-        var settings = CopyFields(shipped);
-        settings.progression = CopyFields(shipped.progression);
-        settings.progression.leagues = [.. shipped.progression.leagues.Select(l =>
+        progression = shipped.progression with
         {
-            var league = CopyFields(l);
-            league.areaStartRadius = radius;
-            return league;
-        })];
-        settings.collectibleFillRate = fillRate;
-        settings.BuildCollectibleLib();
-        return settings;
-    }
-
-    // A shallow copy of a record's public fields; the derived tables are rebuilt by the caller.
-    private static T CopyFields<T>(T source) where T : new()
-    {
-        var copy = new T();
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (!field.IsInitOnly)
-                field.SetValue(copy, field.GetValue(source));
-        }
-        return copy;
-    }
+            leagues = [.. shipped.progression.leagues.Select(l => l with { areaStartRadius = radius })],
+        },
+        collectibleFillRate = fillRate,
+    };
 
     /// <summary>
     /// A running match in which only the test moves the ring and brings creatures in: the ring and the roster's

@@ -34,7 +34,7 @@ public class ModelLibraryTests
     {
         var levels = TestGame.ShippedData.gameSettingsLib[0].progression.data;
         float previous = 0f, first = 0f, last = 0f;
-        for (var i = 0; i < levels.Count; i++)
+        for (var i = 0; i < levels.Length; i++)
         {
             var model = Posing.Model(levels[i].template);
             var size = MathF.Max(model.Body.Size.Y, model.Body.Size.Z);

@@ -25,11 +25,11 @@ public class AllOrNothingTests
             p.SetString(Economy.GoldKey, "1000000");
             p.SetString(Gamification.GemKey, "100000");
             p.SetString(Gamification.CardKey, "2");
-        }, s =>
+        }, s => s with
         {
-            s.maxSlotCount = 9;
-            s.leagueFinishRanking = 3;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
+            maxSlotCount = 9,
+            leagueFinishRanking = 3,
+            medalMultipliers = [2f, 1.5f, 1.25f],
         }, dir.Path);
         game.Frames(1);
         return game;

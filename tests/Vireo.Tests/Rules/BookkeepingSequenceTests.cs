@@ -25,7 +25,7 @@ public class BookkeepingSequenceTests
                 }
                 : (Action<PreferenceStore>?)null;
             first = false;
-            var game = EconomyFixture.Start(EconomyFixture.Settings(model), stored, s => s.maxSlotCount = 9, dir.Path);
+            var game = EconomyFixture.Start(EconomyFixture.Settings(model), stored, s => s with { maxSlotCount = 9 }, dir.Path);
             game.Frames(1);
             return game;
         };

@@ -19,12 +19,12 @@ public class EarningCapEdgeTests
     [InlineData(16, 5, 270, 1520)]
     public void The_minified_cap_of_the_fourth_card_level_uses_its_own_divider(int purchase, int level, long price, long cap)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Minified, e =>
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Minified, e => e with
         {
-            e.baseCost = 100;
-            e.incFactor = 1.065f;
-            e.cardFactor = 4;
-            e.priceMultiplierConstant = 1f;
+            baseCost = 100,
+            incFactor = 1.065f,
+            cardFactor = 4,
+            priceMultiplierConstant = 1f,
         }));
 
         Economy.purchaseCount = purchase;
@@ -46,10 +46,10 @@ public class EarningCapEdgeTests
     [InlineData(24, 80)]
     public void The_default_cap_pays_from_a_quarter_price_of_one(int baseCost, long cap)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e =>
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with
         {
-            e.baseCost = baseCost;
-            e.incFactor = 1f;
+            baseCost = baseCost,
+            incFactor = 1f,
         }));
 
         Economy.purchaseCount = 10;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vireo.Platform;
 
 namespace Vireo.Tests.Rules;
@@ -6,26 +5,21 @@ namespace Vireo.Tests.Rules;
 /// <summary>A game whose every settings variant carries economy tuning made for one test.</summary>
 internal static class EconomyFixture
 {
-    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
-
     /// <summary>A copy of the shipped Default tuning with the given model, changed as the test needs.</summary>
-    public static EconomySettings Settings(EconomyModel model, Action<EconomySettings>? change = null)
+    public static EconomySettings Settings(EconomyModel model, Func<EconomySettings, EconomySettings>? change = null)
     {
-        var shipped = TestGame.ShippedData.gameSettingsLib[0].economy;
-        var copy = JsonSerializer.Deserialize<EconomySettings>(JsonSerializer.Serialize(shipped, Fields), Fields)!;
-        copy.model = model;
-        change?.Invoke(copy);
-        return copy;
+        var copy = TestGame.ShippedData.gameSettingsLib[0].economy with { model = model };
+        return change == null ? copy : change(copy);
     }
 
     /// <summary>Starts a game on the tuning, so the economy loads with it as it does at start-up.</summary>
-    public static TestGame Start(EconomySettings economy, Action<PreferenceStore>? stored = null, Action<GameSettings>? game = null,
+    public static TestGame Start(EconomySettings economy, Action<PreferenceStore>? stored = null, Func<GameSettings, GameSettings>? game = null,
         string? dataFolder = null)
     {
         var settings = RulesFixture.Settings(s =>
         {
-            s.economy = economy;
-            game?.Invoke(s);
+            var withEconomy = s with { economy = economy };
+            return game == null ? withEconomy : game(withEconomy);
         });
         var shipped = TestGame.ShippedData;
         var data = new GameData

@@ -48,7 +48,7 @@ public partial class EconomyTests
     public void A_new_start_level_past_the_last_rising_default_price_counts_gold_in_thousands(EconomyModel model, int count,
         int coefficient, int expectedCoefficient, long expectedGold)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(model, e => e.constantPricestartClickCount = 320), p =>
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(model, e => e with { constantPricestartClickCount = 320 }), p =>
         {
             p.SetString("Gold", "1234567");
             p.SetInt("Coefficient", coefficient);
@@ -231,7 +231,7 @@ public partial class EconomyTests
             Assert.Equal(13, Economy.coefficient);
             Assert.Equal(0, Economy.ToGoldUnit(long.MaxValue)); // 39 digits of scale leave nothing of it
         }
-        using (var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => { e.baseCost = int.MaxValue; e.incFactor = 2f; })))
+        using (var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with { baseCost = int.MaxValue, incFactor = 2f })))
         {
             Economy.purchaseCount = 40;
             Assert.Equal(long.MaxValue, Economy.purchaseCost); // beyond 64 bits

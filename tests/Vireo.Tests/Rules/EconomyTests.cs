@@ -118,7 +118,7 @@ public partial class EconomyTests
     [InlineData(60, int.MaxValue)] // held at the limit, never negative
     public void Environments_cost_twice_as_much_every_second_one(int index, int price)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e.environmentBasePrice = 250));
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with { environmentBasePrice = 250 }));
         Assert.Equal(price, Economy.GetEnvironmentPrice(index));
     }
 
@@ -133,7 +133,7 @@ public partial class EconomyTests
     public void Constant_cards_cost_by_start_level_up_to_the_limit_and_a_match_pays_four_of_them(int startLevel, long price, long cap)
     {
         using var game = EconomyFixture.Start(
-            EconomyFixture.Settings(EconomyModel.Constant, e => e.purchaseCountIncreaseLimit = 10), EconomyFixture.StartLevel(startLevel));
+            EconomyFixture.Settings(EconomyModel.Constant, e => e with { purchaseCountIncreaseLimit = 10 }), EconomyFixture.StartLevel(startLevel));
         foreach (var count in new[] { 1, 77, 5000 })
         {
             Economy.purchaseCount = count;
@@ -152,7 +152,7 @@ public partial class EconomyTests
     public void Prices_round_to_the_nearest_whole_gold_with_halves_to_even(EconomyModel model, int count, long price)
     {
         var baseCost = model == EconomyModel.Default ? 3 : 30;
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(model, e => { e.baseCost = baseCost; e.incFactor = 1.5f; }));
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(model, e => e with { baseCost = baseCost, incFactor = 1.5f }));
         Assert.Equal(price, Economy.CalculatePurchaseCost(count));
     }
 
@@ -173,10 +173,10 @@ public partial class EconomyTests
     [InlineData(400, 5, 320)] // the count stops where the price stops rising
     public void The_default_level_curve_follows_the_click_factor_through_each_levels_purchases(int count, int level, int factor)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e =>
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with
         {
-            e.purchaseCountIncreaseLimit = 8;
-            e.constantPricestartClickCount = 320;
+            purchaseCountIncreaseLimit = 8,
+            constantPricestartClickCount = 320,
         }));
         Assert.Equal(factor, Economy.PurchaseCountFactor(count, level));
         if (count <= 320 && count >= Economy.PurchaseCountStartForLevel(level))
@@ -186,7 +186,7 @@ public partial class EconomyTests
     [Fact]
     public void A_small_increase_limit_still_gives_every_level_a_start()
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e.purchaseCountIncreaseLimit = 5));
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with { purchaseCountIncreaseLimit = 5 }));
         Assert.Equal(64, Economy.PurchaseCountStartForLevel(7));
         Assert.Equal(128, Economy.PurchaseCountStartForLevel(8));
         Assert.Equal(8, Economy.PurchaseCountStartForLevel(4));
@@ -273,14 +273,14 @@ public partial class EconomyTests
     {
         using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default),
             EconomyFixture.StartLevel(startLevel, p => p.SetString("Formation", formation)),
-            s => { s.maxSlotCount = maxSlotCount; s.cardRewardRate = rate; });
+            s => s with { maxSlotCount = maxSlotCount, cardRewardRate = rate });
         Assert.Equal(levels, Economy.cardRewardFormation);
     }
 
     [Fact]
     public void The_debugger_text_lists_the_group_of_a_purchase()
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Minified, e => e.cardFactor = 4));
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Minified, e => e with { cardFactor = 4 }));
         var lines = Economy.DebuggerLog(5).Split('\n');
         Assert.Equal("<color=#FF67E7> Level Purchase Count : 2</color>", lines[0]);
         Assert.Equal("<color=#FF4848> Card Count Factor : " + (1f / MathF.Sqrt(2f)).ToString("G", System.Globalization.CultureInfo.InvariantCulture) + "</color>", lines[1]);

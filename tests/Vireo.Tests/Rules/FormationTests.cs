@@ -6,12 +6,12 @@ public class FormationTests
 {
     // A game on the Default economy with nine slots at most; one frame lets every part register with the bus.
     private static TestGame Start(Action<PreferenceStore>? stored = null, int maxSlotCount = 9, string? dataFolder = null,
-        Action<EconomySettings>? economy = null)
+        Func<EconomySettings, EconomySettings>? economy = null)
     {
-        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, economy), stored, s =>
+        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, economy), stored, s => s with
         {
-            s.maxSlotCount = maxSlotCount;
-            s.mergeGemEarning = 5;
+            maxSlotCount = maxSlotCount,
+            mergeGemEarning = 5,
         }, dataFolder);
         game.Frames(1);
         return game;
@@ -400,7 +400,7 @@ public class FormationTests
     [Fact]
     public void Environments_are_created_bought_and_selected()
     {
-        using var game = Start(Stored(gem: 1000), economy: e => e.environmentBasePrice = 100);
+        using var game = Start(Stored(gem: 1000), economy: e => e with { environmentBasePrice = 100 });
         var rules = Gamification.Instance!;
         rules.environments = [];
         game.Runtime.Prefs.DeleteKey(Gamification.EnvironmentsKey); // as before the first start created them
@@ -434,7 +434,7 @@ public class FormationTests
     [Fact]
     public void An_environment_beyond_the_gems_stays_locked()
     {
-        using var game = Start(Stored(gem: 10, environments: "2,0"), economy: e => e.environmentBasePrice = 100);
+        using var game = Start(Stored(gem: 10, environments: "2,0"), economy: e => e with { environmentBasePrice = 100 });
         var rules = Gamification.Instance!;
         Assert.False(rules.ShallShowEnvironmentBadge());
         rules.UnlockEnvironment(1);

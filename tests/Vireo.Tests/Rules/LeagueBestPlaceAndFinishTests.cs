@@ -13,10 +13,10 @@ public class LeagueBestPlaceAndFinishTests
 
     private static TestGame Start(int finishRanking, Action<PreferenceStore>? stored = null)
     {
-        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), stored, s =>
+        var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), stored, s => s with
         {
-            s.leagueFinishRanking = finishRanking;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
+            leagueFinishRanking = finishRanking,
+            medalMultipliers = [2f, 1.5f, 1.25f],
         });
         game.Frames(1);
         return game;

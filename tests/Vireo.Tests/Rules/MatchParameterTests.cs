@@ -24,7 +24,7 @@ public class MatchParameterTests
     public void Participant_bounds_clamp_the_count(int min, int max, float startRadius, int expected)
     {
         using var game = TestGame.Start();
-        var rules = RulesFixture.Use(RulesFixture.Settings(s => { s.minParticipantCount = min; s.maxParticipantCount = max; }));
+        var rules = RulesFixture.Use(RulesFixture.Settings(s => s with { minParticipantCount = min, maxParticipantCount = max }));
         Assert.Equal(expected, rules.GetParticipantCount(startRadius));
     }
 
@@ -147,18 +147,18 @@ public class MatchParameterTests
         Assert.Equal(level2.pieceCount, rules.PieceCount(2));
         Assert.Equal(level2.template[3..].ToUpperInvariant(), rules.GetCharacterName(2));
         Assert.Equal($"12/{level2.targetPoint}", rules.GetCollectionLabel(2, 12));
-        Assert.Equal(rules.gameSettings.progression.data.Count, rules.maxCharacterLevel);
+        Assert.Equal(rules.gameSettings.progression.data.Length, rules.maxCharacterLevel);
     }
 
     [Fact]
     public void Spawn_and_drop_out_intervals_spread_the_real_and_fake_participants_over_the_match()
     {
         using var game = TestGame.Start();
-        var rules = RulesFixture.Use(RulesFixture.Settings(s =>
+        var rules = RulesFixture.Use(RulesFixture.Settings(s => s with
         {
-            s.spawnStartTime = 5;
-            s.deathMatchDuration = 30;
-            s.spawnMinRadius = 15;
+            spawnStartTime = 5,
+            deathMatchDuration = 30,
+            spawnMinRadius = 15,
         }));
         var league = rules.leagueData; // the shipped first league
         var real = rules.participantCount - rules.fakeEnemyCount;

@@ -28,10 +28,10 @@ public class ResultAttributionTests
     public void A_booked_match_and_a_finished_league_are_reported_with_their_values(int matchCount, int ranking, int newest,
         int active, string matchValue, string? leagueValue)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), Leagues(newest, active), s =>
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), Leagues(newest, active), s => s with
         {
-            s.leagueFinishRanking = 3;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
+            leagueFinishRanking = 3,
+            medalMultipliers = [2f, 1.5f, 1.25f],
         });
         game.Frames(1);
         var rules = Gamification.Instance!;

@@ -25,10 +25,10 @@ public class ResultCutShortTests
     private static TestGame Start()
     {
         var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default), p => p.SetString(LeagueManager.prefsKey,
-            "{\"activeLeagueID\":1,\"data\":[{\"id\":1,\"data\":[1,1,4,5],\"maxEarning\":0}],\"shallSwitchToNewest\":false}"), s =>
+            "{\"activeLeagueID\":1,\"data\":[{\"id\":1,\"data\":[1,1,4,5],\"maxEarning\":0}],\"shallSwitchToNewest\":false}"), s => s with
         {
-            s.leagueFinishRanking = 3;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
+            leagueFinishRanking = 3,
+            medalMultipliers = [2f, 1.5f, 1.25f],
         });
         game.Frames(1);
         return game;

@@ -9,18 +9,21 @@ public class ResultsTests
     // 2, 1.5 and 1.25, ruby rates 3, 2, 1, gem video multipliers 2 and 3, and medals for the first three places.
     // One frame lets every part of the game register with the bus, as at start-up.
     private static TestGame Start(EconomyModel model = EconomyModel.Default, Action<PreferenceStore>? stored = null,
-        Action<GameSettings>? change = null)
+        Func<GameSettings, GameSettings>? change = null)
     {
         var game = EconomyFixture.Start(EconomyFixture.Settings(model), stored, s =>
         {
-            s.earningSliceRange = [0.3f, 0.9f];
-            s.earningSliceSize = 0.1f;
-            s.medalMultipliers = [2f, 1.5f, 1.25f];
-            s.medalRubyRates = [3, 2, 1];
-            s.gemEarningMultipliers = [2, 3];
-            s.leagueFinishRanking = 3;
-            s.ratingShowFreq = 7;
-            change?.Invoke(s);
+            var made = s with
+            {
+                earningSliceRange = [0.3f, 0.9f],
+                earningSliceSize = 0.1f,
+                medalMultipliers = [2f, 1.5f, 1.25f],
+                medalRubyRates = [3, 2, 1],
+                gemEarningMultipliers = [2, 3],
+                leagueFinishRanking = 3,
+                ratingShowFreq = 7,
+            };
+            return change == null ? made : change(made);
         });
         game.Frames(1);
         return game;
@@ -111,8 +114,8 @@ public class ResultsTests
     public void Elimination_gems_follow_the_start_level_within_the_cap(int startLevel, int eliminated, int cap,
         bool allSlots, int gems, int multiplied)
     {
-        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e.maxEliminateGemEarning = cap),
-            EconomyFixture.StartLevel(startLevel), s => s.gemEarningMultipliers = [2, 3]);
+        using var game = EconomyFixture.Start(EconomyFixture.Settings(EconomyModel.Default, e => e with { maxEliminateGemEarning = cap }),
+            EconomyFixture.StartLevel(startLevel), s => s with { gemEarningMultipliers = [2, 3] });
         var rules = Gamification.Instance!;
         rules.matchStats.eliminateCount = eliminated;
         rules.formation = allSlots ? Enumerable.Repeat(1, rules.gameSettings.maxSlotCount).ToArray() : [1, 0, -1];
@@ -126,7 +129,7 @@ public class ResultsTests
     [Fact]
     public void Elimination_gems_multiply_without_wrapping()
     {
-        using var game = Start(change: s => s.gemEarningMultipliers = [int.MaxValue, int.MaxValue]);
+        using var game = Start(change: s => s with { gemEarningMultipliers = [int.MaxValue, int.MaxValue] });
         var rules = Gamification.Instance!;
         rules.matchStats.eliminateCount = int.MaxValue;
         Assert.Equal(int.MaxValue, rules.matchGemEarning);
@@ -234,7 +237,7 @@ public class ResultsTests
         {
             if (alreadyShown)
                 p.SetInt(Config.DidShowRatingViewKey, 1);
-        }, change: s => s.ratingShowFreq = frequency);
+        }, change: s => s with { ratingShowFreq = frequency });
         var rules = Placed(10, 2, 100);
         rules.MatchResultHandler();
         Assert.Equal(armed, Config.shallShowRatingView);
@@ -256,7 +259,7 @@ public class ResultsTests
 
         rules.MatchResultHandler();
 
-        Assert.Equal(left, reward.count);
+        Assert.Equal(left, rules.activeDailyReward?.count ?? 0);
         var prefs = game.Runtime.Prefs;
         if (left == 0)
         {
@@ -265,7 +268,7 @@ public class ResultsTests
         }
         else
         {
-            Assert.Same(reward, rules.activeDailyReward);
+            Assert.Equal(reward with { count = left }, rules.activeDailyReward);
             if (left != count)
                 Assert.Contains("\"count\":" + left, prefs.GetString(Gamification.ActiveDailyRewardKey));
         }

@@ -3,7 +3,8 @@ namespace Vireo.Tests.Rules;
 /// <summary>Settings made for one test, so a formula can be checked against chosen numbers.</summary>
 internal static class RulesFixture
 {
-    public static GameSettings Settings(Action<GameSettings>? change = null)
+    /// <summary>The shipped first variant's records with chosen numbers, changed further by <paramref name="change"/> (a <c>with</c> copy).</summary>
+    public static GameSettings Settings(Func<GameSettings, GameSettings>? change = null)
     {
         var shipped = TestGame.ShippedData.gameSettingsLib[0];
         var settings = new GameSettings
@@ -21,9 +22,7 @@ internal static class RulesFixture
             fakeEnemyRate = 0.25f,
             interstitialFreq = 45,
         };
-        settings.BuildCollectibleLib();
-        change?.Invoke(settings);
-        return settings;
+        return change == null ? settings : change(settings);
     }
 
     /// <summary>Puts the same settings in every variant of the running game's rules.</summary>

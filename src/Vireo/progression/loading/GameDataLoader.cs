@@ -80,11 +80,9 @@ internal sealed class GameDataLoader
         if (error != null)
             return GameDataResult.Failed(error);
 
-        foreach (var settings in variants)
-            settings.BuildCollectibleLib();
         return GameDataResult.Loaded(new GameData
         {
-            gameSettingsLib = variants,
+            gameSettingsLib = [.. variants],
             nicknames = nicknames,
             minRadius = manifest.minRadius,
             maxRadius = manifest.maxRadius,

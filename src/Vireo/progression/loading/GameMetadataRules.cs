@@ -20,7 +20,7 @@ internal static class GameMetadataRules
     {
         foreach (var type in Enum.GetValues<AchievementType>())
         {
-            if (type != AchievementType.None && !m.achievementsMeta.Exists(meta => meta.type == type))
+            if (type != AchievementType.None && !m.achievementsMeta.Any(meta => meta.type == type))
                 return f.Fail("achievementsMeta", $"has no entry for {type}");
         }
         return null;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vireo;
 
 /// <summary>Checks of a settings variant's own values.</summary>
@@ -91,7 +93,7 @@ internal static class GameSettingsRules
            ?? f.Within("specialOfferMatchLimit", s.specialOfferMatchLimit, 0, 1000)
            ?? f.Within("specialOfferGoldMultiplier", s.specialOfferGoldMultiplier, 1, 100);
 
-    private static GameDataError? Each<T>(T[] values, Func<int, GameDataError?> check)
+    private static GameDataError? Each<T>(ImmutableArray<T> values, Func<int, GameDataError?> check)
     {
         for (var i = 0; i < values.Length; i++)
         {

@@ -8,12 +8,12 @@ internal static class ProgressionRules
 
     public static GameDataError? Check(DataFile f, Progression p)
         => f.Within("characterPiecePoint", p.characterPiecePoint, 1, 100)
-           ?? f.NotEmpty("data", p.data.Count)
+           ?? f.NotEmpty("data", p.data.Length)
            ?? f.Each("data", p.data, (level, at) => Level(f, at, level))
-           ?? f.NotEmpty("collectibleSet", p.collectibleSet.Count)
+           ?? f.NotEmpty("collectibleSet", p.collectibleSet.Length)
            ?? f.Each("collectibleSet", p.collectibleSet, (collectible, at) => Collectible(f, at, collectible))
            ?? EveryCollectibleType(f, p)
-           ?? f.NotEmpty("behaviourDistribution", p.behaviourDistribution.Count)
+           ?? f.NotEmpty("behaviourDistribution", p.behaviourDistribution.Length)
            ?? f.Each("behaviourDistribution", p.behaviourDistribution, (entry, at) => f.Within($"{at}.weight", entry.weight, 0, 1000))
            ?? SomeWeight(f, p)
            ?? f.NotEmpty("leagues", p.leagues.Length)
@@ -44,7 +44,7 @@ internal static class ProgressionRules
     {
         foreach (var type in Enum.GetValues<CollectibleType>())
         {
-            if (type != CollectibleType.None && !p.collectibleSet.Exists(c => c.type == type))
+            if (type != CollectibleType.None && !p.collectibleSet.Any(c => c.type == type))
                 return f.Fail("collectibleSet", $"has no entry for {type}");
         }
         return null;

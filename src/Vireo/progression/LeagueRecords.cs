@@ -10,16 +10,30 @@ public readonly record struct LeagueRecords(int activeLeagueID, LeaguePlayerData
     public static LeagueRecords None => new(0, [], false);
 
     /// <summary>The record of league <paramref name="id"/>, if unlocked.</summary>
-    public LeaguePlayerData? Find(int id) => Array.Find(data, d => d.id == id);
+    public LeaguePlayerData? Find(int id)
+    {
+        var index = IndexOf(id);
+        return index < 0 ? null : data[index];
+    }
 
     /// <summary>The same records with <paramref name="record"/> in place of the one of its league, or added after the others.</summary>
     public LeagueRecords With(LeaguePlayerData record)
     {
-        var index = Array.FindIndex(data, d => d.id == record.id);
+        var index = IndexOf(record.id);
         if (index < 0)
             return this with { data = [.. data, record] };
         var copy = (LeaguePlayerData[])data.Clone();
         copy[index] = record;
         return this with { data = copy };
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < data.Length; i++)
+        {
+            if (data[i].id == id)
+                return i;
+        }
+        return -1;
     }
 }

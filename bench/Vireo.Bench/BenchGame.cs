@@ -17,7 +17,6 @@ internal static class BenchGame
         var data = loaded.Data with { gameSettingsLib = [.. loaded.Data.gameSettingsLib.Select(s => FirstLeague(s, league))] };
         // A new game as a new process would start it, on a calendar that stands still: one seed, one game.
         Config.ResetForNewProcess();
-        Economy.ResetForNewProcess();
         Utilities.devLog = "";
         Utilities.isInited = false;
         var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, WallClock = new ManualWallClock(new DateTime(2026, 3, 14, 12, 0, 0)) });

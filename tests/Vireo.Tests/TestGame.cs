@@ -51,7 +51,6 @@ internal sealed class TestGame : IDisposable
     public static void ResetProcess()
     {
         Config.ResetForNewProcess();
-        Economy.ResetForNewProcess();
         Utilities.devLog = "";
         Utilities.isInited = false;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vireo.Platform;
 
 namespace Vireo;
@@ -11,24 +10,23 @@ namespace Vireo;
 /// </summary>
 public static partial class Economy
 {
-    public const string GoldKey = "Gold";
-    public const string CoefficientKey = "Coefficient";
-    public const string PurchaseCountKey = "PurchaseCount";
-
-    private static long _gold;
-    private static int _coefficient;
-    private static int _purchaseCount = 1;
+    public const string GoldKey = ProgressStore.GoldKey;
+    public const string CoefficientKey = ProgressStore.CoefficientKey;
+    public const string PurchaseCountKey = ProgressStore.PurchaseCountKey;
 
     // Stands in for the designers' tuning only while no rules object exists; every curve copes with it.
     private static readonly EconomySettings NoSettings = new();
 
-    /// <summary>Price of the next card in plain gold (not divided by the scale).</summary>
-    public static long purchaseCost;
-
-    /// <summary>The most gold one match pays, in plain gold.</summary>
-    public static long maxMatchEarning;
+    // What the economy reads while no game is loaded: a player who has not started.
+    private static readonly PlayerProgress NoProgress = PlayerProgress.Fresh;
 
     private static PreferenceStore Prefs => Runtime.Current.Prefs;
+
+    // The player's progress is held by the rules of the loaded game.
+    private static PlayerProgress progress => Gamification.Instance?.progress ?? NoProgress;
+
+    private static Gamification Holder => Gamification.Instance
+        ?? throw new InvalidOperationException("Gold is part of the player's progress, which only a loaded game holds.");
 
     /// <summary>The economy tuning of the active game settings.</summary>
     public static EconomySettings settings => Gamification.Instance?.gameSettings.economy ?? NoSettings;
@@ -39,14 +37,27 @@ public static partial class Economy
     // The level at which the player starts each match; the first level while there are no rules.
     private static int startLevel => Gamification.Instance?.playerStartLevel ?? 1;
 
+    /// <summary>Price of the next card in plain gold (not divided by the scale).</summary>
+    public static long purchaseCost
+    {
+        get => progress.purchaseCost;
+        set => Holder.Hold(progress with { purchaseCost = value });
+    }
+
+    /// <summary>The most gold one match pays, in plain gold.</summary>
+    public static long maxMatchEarning
+    {
+        get => progress.maxMatchEarning;
+        set => Holder.Hold(progress with { maxMatchEarning = value });
+    }
+
     /// <summary>Gold in hand, in units of 1000^<see cref="coefficient"/>. Setting it refreshes the header and stores it.</summary>
     public static long gold
     {
-        get => _gold;
+        get => progress.gold;
         set
         {
-            _gold = value;
-            Prefs.SetString(GoldKey, value.ToString(CultureInfo.InvariantCulture));
+            Holder.Commit(progress with { gold = value }, ProgressKeys.Gold);
             EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
         }
     }
@@ -57,27 +68,27 @@ public static partial class Economy
     /// </summary>
     public static int coefficient
     {
-        get => _coefficient;
+        get => progress.coefficient;
         set
         {
-            if (value <= _coefficient)
+            var rules = Holder;
+            var before = rules.progress;
+            if (value <= before.coefficient)
                 return;
-            var steps = value - _coefficient;
-            // The new scale is in place before the balance is refreshed, so the header never shows the
-            // divided balance with the old suffix. Both keys are one change: a balance divided on the old
-            // scale would lose a thousandfold of its worth.
-            var before = (_coefficient, _gold);
+            // The new scale is stored with the divided balance, before the header is refreshed, so it never shows
+            // the divided balance with the old suffix. A balance divided on the old scale would lose a thousandfold
+            // of its worth, so a refresh that fails puts both back.
             try
             {
                 using var change = Prefs.BeginChange("gold scale");
-                _coefficient = value;
-                Prefs.SetInt(CoefficientKey, value);
-                gold = DivideByThousands(_gold, steps);
+                rules.Commit(before with { coefficient = value, gold = DivideByThousands(before.gold, value - before.coefficient) },
+                    ProgressKeys.Coefficient | ProgressKeys.Gold);
+                EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
                 change.Complete();
             }
             catch
             {
-                (_coefficient, _gold) = before;
+                rules.Hold(before);
                 throw;
             }
         }
@@ -89,21 +100,23 @@ public static partial class Economy
     /// </summary>
     public static int purchaseCount
     {
-        get => _purchaseCount;
+        get => progress.purchaseCount;
         set
         {
-            _purchaseCount = value;
+            var rules = Holder;
+            rules.Hold(progress with { purchaseCount = value });
             var reached = CalculateCoefficient(value);
             if (reached > coefficient)
                 coefficient = reached;
-            purchaseCost = CalculatePurchaseCost(value);
-            maxMatchEarning = model switch
+            var cost = CalculatePurchaseCost(value);
+            rules.Hold(progress with { purchaseCost = cost });
+            var cap = model switch
             {
                 EconomyModel.Minified => MaxMatchEarning(value),
                 EconomyModel.Constant => MaxMatchEarningConstant(startLevel),
                 _ => MaxMatchEarning(value - 1),
             };
-            Prefs.SetInt(PurchaseCountKey, value);
+            rules.Commit(progress with { maxMatchEarning = cap }, ProgressKeys.PurchaseCount);
         }
     }
 
@@ -129,68 +142,34 @@ public static partial class Economy
     public static int maxPurchaseCount => settings.constantPricestartClickCount;
 
     /// <summary>A plain amount in the current gold unit: divided by 1000 once per scale step, whole units only.</summary>
-    public static long ToGoldUnit(long plainAmount) => DivideByThousands(plainAmount, _coefficient);
+    public static long ToGoldUnit(long plainAmount) => DivideByThousands(plainAmount, coefficient);
 
     /// <summary>
-    /// Loads gold, scale and purchase count at start; the rules object calls it once it knows the start level.
-    /// A stored value that cannot be read is logged with its text and replaced as if it were missing.
+    /// Reads gold, scale and purchase count into the player's progress; the rules call it at start once they know
+    /// the start level. A stored value that cannot be read is logged with its text and replaced as if it were missing.
     /// </summary>
     public static void Init()
     {
+        var rules = Holder;
         var prefs = Prefs;
-        gold = StoredBalance(prefs, GoldKey);
-        var count = StoredPurchaseCount(prefs);
-
-        var wasReset = false;
-        switch (StoredCoefficient(prefs, count, out var stored))
+        var (storedGold, count, scale, found) = ProgressStore.ReadGold(prefs, out var repairs);
+        // Players who first installed 1.0.14 lose the scale of that version once they update.
+        var wasReset = found == ProgressStore.StoredScale.Read && scale > 0
+            && Config.initialVersionNum == 1014 && Config.currentVersionNum >= 1015;
+        if (wasReset)
         {
-            case StoredValue.Missing:
-                _coefficient = 0;
-                prefs.SetInt(CoefficientKey, 0);
-                break;
-            case StoredValue.Unreadable:
-                // The balance was kept on the lost scale; the least scale the purchase count implies keeps
-                // it nearest its worth, where starting over at 0 would divide it again below.
-                _coefficient = CalculateCoefficient(count);
-                prefs.SetInt(CoefficientKey, _coefficient);
-                break;
-            default:
-                // Players who first installed 1.0.14 lose the scale of that version once they update.
-                if (Config.initialVersionNum == 1014 && Config.currentVersionNum >= 1015 && stored > 0)
-                {
-                    stored = 0;
-                    prefs.SetInt(CoefficientKey, 0);
-                    wasReset = true;
-                }
-                _coefficient = stored;
-                break;
+            scale = 0;
+            repairs |= ProgressKeys.Coefficient;
         }
+        rules.Hold(rules.progress with { gold = storedGold, coefficient = scale });
+        rules.Commit(rules.progress, repairs & ~ProgressKeys.PurchaseCount);
+        EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
 
         purchaseCount = count;
 
         // Whoever lost the scale with an empty purse gets five cards' worth to go on with.
         if (wasReset && gold <= 0)
             gold = Times(5, ToGoldUnit(purchaseCost));
-    }
-
-    /// <summary>The economy's balances and derived prices, to put back when a change fails half-way.</summary>
-    internal readonly record struct Books(long gold, int coefficient, int purchaseCount, long purchaseCost, long maxMatchEarning);
-
-    internal static Books TakeBooks() => new(_gold, _coefficient, _purchaseCount, purchaseCost, maxMatchEarning);
-
-    // Puts the held values back without storing or announcing them: the store puts back its own.
-    internal static void RestoreBooks(Books books)
-        => (_gold, _coefficient, _purchaseCount, purchaseCost, maxMatchEarning)
-            = (books.gold, books.coefficient, books.purchaseCount, books.purchaseCost, books.maxMatchEarning);
-
-    /// <summary>Forgets the loaded state, as a new process would (the rules read it before <see cref="Init"/> runs).</summary>
-    internal static void ResetForNewProcess()
-    {
-        _gold = 0;
-        _coefficient = 0;
-        _purchaseCount = 1;
-        purchaseCost = 0;
-        maxMatchEarning = 0;
     }
 
     // Integer division by 1000 per step; beyond six steps nothing of a 64-bit amount is left.

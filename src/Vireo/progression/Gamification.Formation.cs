@@ -6,9 +6,9 @@ namespace Vireo;
 // claiming, upgrading and merging cards, opening locked slots, and the arena environments the player owns.
 public sealed partial class Gamification
 {
-    public const string FormationKey = "Formation";
-    public const string CardDeckKey = "CardDeck";
-    public const string EnvironmentsKey = "Environments";
+    public const string FormationKey = ProgressStore.FormationKey;
+    public const string CardDeckKey = ProgressStore.CardDeckKey;
+    public const string EnvironmentsKey = ProgressStore.EnvironmentsKey;
 
     /// <summary>A formation entry for a locked slot.</summary>
     public const int LockedSlot = -1;
@@ -23,13 +23,21 @@ public sealed partial class Gamification
     public readonly int[] startFullFormation = [1, 0, 0, 0, 0, 0, 0, 0];
 
     /// <summary>One entry per slot: −1 locked, 0 empty, n ≥ 1 a card of level n; stored under "Formation".</summary>
-    public int[] formation = [];
+    public int[] formation
+    {
+        get => _progress.formation;
+        set => Hold(_progress with { formation = value });
+    }
 
     /// <summary>Reward cards waiting to be claimed, highest level first; stored under "CardDeck".</summary>
-    public List<int> cardDeck = [];
+    public IReadOnlyList<int> cardDeck => _progress.cardDeck;
 
     /// <summary>One <see cref="SlotState"/> per arena environment; stored under "Environments".</summary>
-    public int[] environments = [];
+    public int[] environments
+    {
+        get => _progress.environments;
+        set => Hold(_progress with { environments = value });
+    }
 
     /// <summary>A card of <paramref name="level"/> is worth 2^(level − 1) level-1 cards.</summary>
     public static long CardCountForLevel(int level) => level < 1 ? 0 : 1L << Math.Min(level - 1, 62);
@@ -95,66 +103,6 @@ public sealed partial class Gamification
 
     private int Count(int entry) => formation.Count(e => e == entry);
 
-    // Start-up. A stored formation that cannot be read, or that no game could have written, is logged with its
-    // text and replaced by the start formation; the start level is stored on its own and keeps the progress.
-    private void LoadFormation()
-    {
-        var prefs = Runtime.Current.Prefs;
-        if (prefs.HasKey(FormationKey))
-        {
-            var text = prefs.GetString(FormationKey);
-            if (ParseInts(text) is { } stored && IsFormation(stored))
-            {
-                formation = stored;
-                return;
-            }
-            Runtime.Current.Log.Warning($"Stored {FormationKey} '{text}' is not a formation; starting from the start formation.");
-        }
-        formation = [.. Config.slotsInitiallyRevealed ? startFullFormation : startFormation];
-        Utilities.SerializeAndSaveInt(FormationKey, formation);
-    }
-
-    private bool IsFormation(int[] entries)
-    {
-        var longest = Math.Max(gameSettings.maxSlotCount, startFullFormation.Length);
-        return entries.Length >= 1 && entries.Length <= longest
-            && Array.TrueForAll(entries, e => e >= LockedSlot && e <= maxCharacterLevel);
-    }
-
-    // The deck is created empty; cards that cannot be read are logged with the stored text and dropped.
-    private void LoadCardDeck()
-    {
-        var prefs = Runtime.Current.Prefs;
-        if (prefs.HasKey(CardDeckKey))
-        {
-            var text = prefs.GetString(CardDeckKey);
-            if (ParseInts(text) is { } stored && Array.TrueForAll(stored, level => level >= 1 && level <= maxCharacterLevel))
-            {
-                cardDeck = [.. stored.OrderByDescending(level => level)];
-                return;
-            }
-            Runtime.Current.Log.Warning($"Stored {CardDeckKey} '{text}' is not a card deck; starting from an empty deck.");
-        }
-        cardDeck = [];
-        SaveCardDeck();
-    }
-
-    // Comma-joined decimal ints; null when any piece is no number. An empty text is an empty list.
-    private static int[]? ParseInts(string text)
-    {
-        if (text.Length == 0)
-            return [];
-        var parts = text.Split(',');
-        var result = new int[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.AllowLeadingSign,
-                    System.Globalization.CultureInfo.InvariantCulture, out result[i]))
-                return null;
-        }
-        return result;
-    }
-
     /// <summary>The first open slot without a card, −1 if there is none.</summary>
     public int GetEmptySlot() => Array.IndexOf(formation, EmptySlot);
 
@@ -201,8 +149,7 @@ public sealed partial class Gamification
         if (slot < 0 || cardDeck.Count == 0)
             return;
         var level = cardDeck[0];
-        cardDeck.RemoveAt(0);
-        SaveCardDeck();
+        Commit(_progress with { cardDeck = _progress.cardDeck[1..] }, ProgressKeys.CardDeck);
         var worth = CardCountForLevel(level) / CardCountForLevel(purchaseCardLevel);
         Economy.purchaseCount = (int)Math.Min((long)Economy.purchaseCount + worth, int.MaxValue);
         UpdateFormation(slot, level);
@@ -212,12 +159,10 @@ public sealed partial class Gamification
     /// <summary>Adds a reward card to the deck, keeping it highest first, and stores the deck.</summary>
     public void AddCardToDeck(int level)
     {
-        cardDeck.Add(level);
-        cardDeck.Sort((a, b) => b.CompareTo(a));
-        SaveCardDeck();
+        int[] next = [.. _progress.cardDeck, level];
+        Array.Sort(next, (a, b) => b.CompareTo(a));
+        Commit(_progress with { cardDeck = next }, ProgressKeys.CardDeck);
     }
-
-    private void SaveCardDeck() => Utilities.SerializeAndSaveInt(CardDeckKey, [.. cardDeck]);
 
     /// <summary>Sets one entry and stores the formation; it is stored whatever <paramref name="shallSave"/> says.</summary>
     public void UpdateFormation(int formationIndex, int value, bool shallSave = true)
@@ -227,14 +172,16 @@ public sealed partial class Gamification
             Runtime.Current.Log.Error($"Slot {formationIndex} is outside the formation of {formation.Length} slots; nothing changed.");
             return;
         }
-        formation[formationIndex] = value;
+        int[] next = [.. formation];
+        next[formationIndex] = value;
+        Hold(_progress with { formation = next });
         SaveFormation();
     }
 
     /// <summary>Adds one slot with <paramref name="value"/> at the end (a locked one from the merge screen) and stores the formation.</summary>
     public void ExpandFormation(int value)
     {
-        formation = [.. formation, value];
+        Hold(_progress with { formation = [.. formation, value] });
         SaveFormation();
     }
 
@@ -254,7 +201,7 @@ public sealed partial class Gamification
             Analytics.SendAttributionGameEvent("Merge", "PlayerStartLevel", "Upgrade", level);
             // The character-upgrade achievement is logged here once the achievements arrive.
         }
-        Utilities.SerializeAndSaveInt(FormationKey, formation);
+        Commit(_progress, ProgressKeys.Formation);
     }
 
     /// <summary>
@@ -356,58 +303,21 @@ public sealed partial class Gamification
     /// </summary>
     public void LoadEnvironments()
     {
-        var prefs = Runtime.Current.Prefs;
-        var text = prefs.GetString(EnvironmentsKey);
-        var stored = ParseInts(text);
-        if (stored is not { Length: > 0 })
-        {
-            Runtime.Current.Log.Warning($"Stored {EnvironmentsKey} '{text}' are not environments; they are created afresh.");
-            environments = [];
-            prefs.DeleteKey(EnvironmentsKey);
-            return;
-        }
-        var repaired = false;
-        var selected = -1;
-        for (var i = 0; i < stored.Length; i++)
-        {
-            if (stored[i] is < (int)SlotState.Locked or > (int)SlotState.Allocated)
-            {
-                stored[i] = (int)SlotState.Locked;
-                repaired = true;
-            }
-            else if (stored[i] == (int)SlotState.Allocated)
-            {
-                if (selected < 0)
-                    selected = i;
-                else
-                {
-                    stored[i] = (int)SlotState.Empty;
-                    repaired = true;
-                }
-            }
-        }
-        if (selected < 0)
-        {
-            stored[0] = (int)SlotState.Allocated;
-            repaired = true;
-        }
-        environments = stored;
-        if (!repaired)
-            return;
-        Runtime.Current.Log.Warning($"Stored {EnvironmentsKey} '{text}' were repaired to '{string.Join(",", stored)}'.");
-        SaveEnvironments();
+        var repairs = ProgressKeys.None;
+        var read = ProgressStore.ReadEnvironments(Runtime.Current.Prefs, ref repairs);
+        Commit(_progress with { environments = read }, repairs);
     }
 
     /// <summary>Creates <paramref name="count"/> environments, the first selected and the rest not bought, and stores them.</summary>
     public void CreateEnvironments(int count)
     {
-        environments = new int[Math.Max(count, 1)];
-        environments[0] = (int)SlotState.Allocated;
-        SaveEnvironments();
+        var created = new int[Math.Max(count, 1)];
+        created[0] = (int)SlotState.Allocated;
+        Commit(_progress with { environments = created }, ProgressKeys.Environments);
     }
 
     /// <summary>Stores the environment states under "Environments".</summary>
-    public void SaveEnvironments() => Utilities.SerializeAndSaveInt(EnvironmentsKey, environments);
+    public void SaveEnvironments() => Commit(_progress, ProgressKeys.Environments);
 
     /// <summary>The state of environment <paramref name="index"/>; one that does not exist is locked.</summary>
     public SlotState GetEnvironmentState(int index)
@@ -424,8 +334,9 @@ public sealed partial class Gamification
         if (gem < price)
             return;
         gem -= price;
-        environments[index] = (int)SlotState.Empty;
-        SaveEnvironments();
+        int[] next = [.. environments];
+        next[index] = (int)SlotState.Empty;
+        Commit(_progress with { environments = next }, ProgressKeys.Environments);
         EventManager.Instance?.SendEvent(UIRefreshType.Environments);
         EventManager.Instance?.SendAnalyticsEvent(AnalyticsType.UIActions, "UnlockEnvironment", "Environment", index + 1);
     }
@@ -435,11 +346,12 @@ public sealed partial class Gamification
     {
         if (GetEnvironmentState(index) != SlotState.Empty)
             return;
-        var selected = Array.IndexOf(environments, (int)SlotState.Allocated);
+        int[] next = [.. environments];
+        var selected = Array.IndexOf(next, (int)SlotState.Allocated);
         if (selected >= 0)
-            environments[selected] = (int)SlotState.Empty;
-        environments[index] = (int)SlotState.Allocated;
-        SaveEnvironments();
+            next[selected] = (int)SlotState.Empty;
+        next[index] = (int)SlotState.Allocated;
+        Commit(_progress with { environments = next }, ProgressKeys.Environments);
         EventManager.Instance?.SendEvent(GameEventType.UpdateEnvironment);
         EventManager.Instance?.SendAnalyticsEvent(AnalyticsType.UIActions, "ChangeEnvironment", "Environment", index + 1);
     }

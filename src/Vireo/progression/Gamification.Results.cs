@@ -9,21 +9,21 @@ namespace Vireo;
 // result with the league, and the balances of gems, free cards and rubies.
 public sealed partial class Gamification
 {
-    public const string GemKey = "Gem";
-    public const string CardKey = "Card";
-    public const string RubyKey = "Ruby";
-    public const string MedalsKey = "Medals";
-    public const string LeagueStartLevelKey = "LeagueStartLevel";
+    public const string GemKey = ProgressStore.GemKey;
+    public const string CardKey = ProgressStore.CardKey;
+    public const string RubyKey = ProgressStore.RubyKey;
+    public const string MedalsKey = ProgressStore.MedalsKey;
+    public const string LeagueStartLevelKey = ProgressStore.LeagueStartLevelKey;
     public const string ActiveDailyRewardKey = "ActiveDailyReward";
 
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
-    private long _gem;
-    private long _card;
-    private int _ruby;
-
     /// <summary>Medals won and not yet exchanged, indexed by <see cref="Medal"/>; stored under "Medals".</summary>
-    public int[] medals = new int[3];
+    public int[] medals
+    {
+        get => _progress.medals;
+        set => Hold(_progress with { medals = value });
+    }
 
     /// <summary>The last result completed a league; the main interface reads and clears it.</summary>
     public bool shallShowLeagueComplete;
@@ -31,73 +31,29 @@ public sealed partial class Gamification
     /// <summary>Gem balance; setting it refreshes the header and stores it as decimal text.</summary>
     public long gem
     {
-        get => _gem;
-        set => StoreBalance(ref _gem, GemKey, value);
+        get => _progress.gem;
+        set => StoreBalance(_progress with { gem = value }, ProgressKeys.Gem);
     }
 
     /// <summary>Free card tokens, used when a card is placed with cards; stored as decimal text.</summary>
     public long card
     {
-        get => _card;
-        set => StoreBalance(ref _card, CardKey, value);
-    }
-
-    // A 64-bit balance is held, stored as decimal text, and then announced to the header.
-    private static void StoreBalance(ref long balance, string key, long value)
-    {
-        balance = value;
-        Runtime.Current.Prefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
-        EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
+        get => _progress.card;
+        set => StoreBalance(_progress with { card = value }, ProgressKeys.Card);
     }
 
     /// <summary>Ruby balance, earned by exchanging medals; stored as an int.</summary>
     public int ruby
     {
-        get => _ruby;
-        set
-        {
-            _ruby = value;
-            Runtime.Current.Prefs.SetInt(RubyKey, value);
-            EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
-        }
+        get => _progress.ruby;
+        set => StoreBalance(_progress with { ruby = value }, ProgressKeys.Ruby);
     }
 
-    // Start-up: the balances, then the medals (three zeros the first time).
-    private void LoadEarnings()
+    // A balance is held, stored, and then announced to the header.
+    private void StoreBalance(in PlayerProgress next, ProgressKeys key)
     {
-        var prefs = Runtime.Current.Prefs;
-        gem = Economy.StoredBalance(prefs, GemKey);
-        card = Economy.StoredBalance(prefs, CardKey);
-        ruby = StoredRuby(prefs);
-        LoadMedals(prefs);
-    }
-
-    // Rubies are an int; a text or whole float holding one is read too, beyond the int range it is held at the
-    // largest count, anything else is logged with its text and is 0.
-    private static int StoredRuby(PreferenceStore prefs)
-    {
-        if (!prefs.TryGet(RubyKey, out var value))
-            return 0;
-        if (value.Kind != PreferenceKind.Int)
-            return (int)Math.Min(Economy.StoredBalance(prefs, RubyKey), int.MaxValue);
-        if (value.Int >= 0)
-            return value.Int;
-        Runtime.Current.Log.Warning($"Stored {RubyKey} '{value}' is not a balance; starting from 0.");
-        return 0;
-    }
-
-    private void LoadMedals(PreferenceStore prefs)
-    {
-        var stored = Utilities.DeserializeInt(MedalsKey);
-        if (stored.Length == 3 && Array.TrueForAll(stored, m => m >= 0))
-        {
-            medals = stored;
-            return;
-        }
-        if (prefs.HasKey(MedalsKey))
-            Runtime.Current.Log.Warning($"Stored {MedalsKey} '{prefs.GetString(MedalsKey)}' are not three medal counts; starting from none.");
-        medals = new int[3];
-        SaveMedals();
+        Commit(next, key);
+        EventManager.Instance?.SendEvent(UIRefreshType.Earnings);
     }
 
     /// <summary>Ends the active match after the post-elimination grace time; the arena keeps running meanwhile.</summary>
@@ -276,7 +232,7 @@ public sealed partial class Gamification
     /// <summary>A medal place: unlocks the next league from the newest one, or marks the way back after winning a replayed one; awards the medal.</summary>
     public void DidCompleteLeague()
     {
-        Runtime.Current.Prefs.SetInt(LeagueStartLevelKey, leagueManager.playerStartLevel);
+        Commit(_progress with { leagueStartLevel = leagueManager.playerStartLevel }, ProgressKeys.LeagueStartLevel);
         var bus = EventManager.Instance;
         var completed = league;
         var rank = ranking;
@@ -301,8 +257,8 @@ public sealed partial class Gamification
 
         if (rank is >= 1 and <= 3)
         {
-            medals[rank - 1] = medals[rank - 1] == int.MaxValue ? int.MaxValue : medals[rank - 1] + 1;
-            SaveMedals();
+            var won = medals[rank - 1];
+            SetMedalCount((Medal)(rank - 1), won == int.MaxValue ? int.MaxValue : won + 1);
         }
     }
 
@@ -344,8 +300,9 @@ public sealed partial class Gamification
     /// <summary>Sets a medal's count and stores the medals.</summary>
     public void SetMedalCount(Medal medal, int count)
     {
-        medals[(int)medal] = count;
-        SaveMedals();
+        int[] next = [.. medals];
+        next[(int)medal] = count;
+        Commit(_progress with { medals = next }, ProgressKeys.Medals);
     }
 
     /// <summary>Medals of one kind not yet exchanged.</summary>
@@ -358,7 +315,7 @@ public sealed partial class Gamification
     }
 
     /// <summary>Stores the medal counts under "Medals".</summary>
-    public void SaveMedals() => Utilities.SerializeAndSaveInt(MedalsKey, medals);
+    public void SaveMedals() => Commit(_progress, ProgressKeys.Medals);
 
     private static int SaturatingTimes(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
 

@@ -10,15 +10,12 @@ namespace Vireo;
 /// </summary>
 public sealed partial class Gamification : Behaviour
 {
-    public const string MatchCountKey = "MatchCount";
-    public const string PlayerStartLevelKey = "PlayerStartLevel";
-    public const string TotalCollectionKey = "TotalCollection";
+    public const string MatchCountKey = ProgressStore.MatchCountKey;
+    public const string PlayerStartLevelKey = ProgressStore.PlayerStartLevelKey;
+    public const string TotalCollectionKey = ProgressStore.TotalCollectionKey;
 
     private static Gamification? _instance;
 
-    private int _playerStartLevel = 1;
-    private int _matchCount;
-    private int _totalCollection;
     private int _currentCollection;
     private float _arenaRadius;
 
@@ -61,17 +58,9 @@ public sealed partial class Gamification : Behaviour
             return;
         var prefs = Runtime.Current.Prefs;
 
-        LoadMatchCount(prefs);
-        playerStartLevel = prefs.GetWholeInt(PlayerStartLevelKey, 1, 1, Math.Max(1, maxCharacterLevel));
+        LoadProgress(prefs);
         playerLevel = playerStartLevel;
-        LoadEarnings();
-        LoadFormation();
-
-        leagueManager = new LeagueManager(() => maxCharacterLevel, () => playerStartLevel);
-        leagueManager.Init();
-        LoadCardDeck();
-        if (prefs.HasKey(EnvironmentsKey))
-            LoadEnvironments();
+        leagueManager = new LeagueManager(() => maxCharacterLevel, () => playerStartLevel, this);
 
         var settings = gameSettings;
         var character = settings.character;
@@ -90,20 +79,6 @@ public sealed partial class Gamification : Behaviour
 
         var storedFreq = prefs.HasKey(Config.InterstitialFreqKey) ? prefs.GetFloat(Config.InterstitialFreqKey) : settings.interstitialFreq;
         Config.interstitialFreq = storedFreq == 0f || storedFreq > settings.interstitialFreq ? settings.interstitialFreq : storedFreq;
-    }
-
-    // Read as stored, and stored again only when it had to be repaired (written as text or with a fraction, or
-    // below 0), so the warning comes once.
-    private void LoadMatchCount(PreferenceStore prefs)
-    {
-        if (!prefs.TryGet(MatchCountKey, out var stored))
-        {
-            matchCount = 0;
-            return;
-        }
-        _matchCount = prefs.GetWholeInt(MatchCountKey, 0, 0, int.MaxValue);
-        if (stored != PreferenceValue.Of(_matchCount))
-            matchCount = _matchCount;
     }
 
     /// <inheritdoc />
@@ -125,39 +100,29 @@ public sealed partial class Gamification : Behaviour
     /// <summary>Level at which the player starts each match; stored.</summary>
     public int playerStartLevel
     {
-        get => _playerStartLevel;
+        get => _progress.playerStartLevel;
         set
         {
             // Once the Default price has stopped rising, gold is counted in thousands from here on.
             if (Economy.model == EconomyModel.Default && Economy.purchaseCount >= Economy.settings.constantPricestartClickCount
                 && Economy.coefficient <= 0)
                 Economy.coefficient = 1;
-            _playerStartLevel = value;
-            Runtime.Current.Prefs.SetInt(PlayerStartLevelKey, value);
+            Commit(_progress with { playerStartLevel = value }, ProgressKeys.PlayerStartLevel);
         }
     }
 
     /// <summary>Matches started outside the tutorial; stored whenever it changes.</summary>
     public int matchCount
     {
-        get => _matchCount;
-        set
-        {
-            _matchCount = value;
-            Runtime.Current.Prefs.SetInt(MatchCountKey, value);
-        }
+        get => _progress.matchCount;
+        set => Commit(_progress with { matchCount = value }, ProgressKeys.MatchCount);
     }
 
     /// <summary>Collection points since start-up; written, never read back.</summary>
     public int totalCollection
     {
-        get => _totalCollection;
-        set
-        {
-            _totalCollection = value;
-            // Never read back: it goes to disk with the next save that matters, not once per collectible.
-            Runtime.Current.Prefs.SetIntLater(TotalCollectionKey, value);
-        }
+        get => _progress.totalCollection;
+        set => Commit(_progress with { totalCollection = value }, ProgressKeys.TotalCollection);
     }
 
     /// <summary>Collection points towards the next level; refreshes the power bar.</summary>

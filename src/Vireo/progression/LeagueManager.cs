@@ -1,47 +1,81 @@
-using System.Text.Json;
 using Vireo.Platform;
 
 namespace Vireo;
 
 /// <summary>
-/// The player's league records: which league is active, which are unlocked, promotion and switching.
-/// The whole manager is stored as one JSON text under "PlayerLeagueData" after every change.
+/// The player's league records: which league is active, which are unlocked, promotion and switching. The records
+/// are part of the player's progress, held by the rules that created the manager (or by the manager alone), and
+/// stored as one JSON text under "PlayerLeagueData" after every change.
 /// </summary>
 public sealed class LeagueManager
 {
-    public const string prefsKey = "PlayerLeagueData";
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    public const string prefsKey = ProgressStore.LeaguesKey;
 
     private readonly Func<int> _maxCharacterLevel;
     private readonly Func<int> _playerStartLevel;
+    private readonly Gamification? _holder;
+    private LeagueRecords _own = LeagueRecords.None;
 
     /// <param name="maxCharacterLevel">The highest character level, for clamping difficulty levels.</param>
     /// <param name="playerStartLevel">The player's start level now.</param>
     public LeagueManager(Func<int> maxCharacterLevel, Func<int> playerStartLevel)
+        : this(maxCharacterLevel, playerStartLevel, null)
+    {
+    }
+
+    // A manager of the rules reads and changes the records in the rules' progress.
+    internal LeagueManager(Func<int> maxCharacterLevel, Func<int> playerStartLevel, Gamification? holder)
     {
         _maxCharacterLevel = maxCharacterLevel;
         _playerStartLevel = playerStartLevel;
+        _holder = holder;
     }
 
-    public int activeLeagueID;
+    private LeagueRecords records => _holder?.progress.leagues ?? _own;
 
-    public List<LeaguePlayerData> data = [];
+    // Held only; Save stores them.
+    private void Hold(in LeagueRecords next)
+    {
+        if (_holder != null)
+            _holder.Hold(_holder.progress with { leagues = next });
+        else
+            _own = next;
+    }
 
-    public bool shallSwitchToNewest;
+    public int activeLeagueID
+    {
+        get => records.activeLeagueID;
+        set => Hold(records with { activeLeagueID = value });
+    }
+
+    public IReadOnlyList<LeaguePlayerData> data => records.data;
+
+    public bool shallSwitchToNewest
+    {
+        get => records.shallSwitchToNewest;
+        set => Hold(records with { shallSwitchToNewest = value });
+    }
 
     /// <summary>The active league's record.</summary>
-    public LeaguePlayerData activeData => GetData(activeLeagueID) ?? data[0];
+    public LeaguePlayerData activeData => GetData(activeLeagueID) ?? records.data[0];
 
     public int difficultyLevel => activeData.difficultyLevel;
 
     public int playerStartLevel => activeData.playerStartLevel;
 
-    public int matchCount { get => activeData.matchCount; set => activeData.matchCount = value; }
+    public int matchCount { get => activeData.matchCount; set => ChangeActive(d => d.matchCount = value); }
 
-    public int minRank { get => activeData.minRank; set => activeData.minRank = value; }
+    public int minRank { get => activeData.minRank; set => ChangeActive(d => d.minRank = value); }
 
-    public long maxEarning { get => activeData.maxEarning; set => activeData.maxEarning = value; }
+    public long maxEarning { get => activeData.maxEarning; set => ChangeActive(d => d.maxEarning = value); }
+
+    // The held record stays as it is: the change goes to a copy held in its place.
+    private void ChangeActive(Action<LeaguePlayerData> change)
+    {
+        var copy = activeData.Copy();
+        change(copy);
+        Hold(records.With(copy));
+    }
 
     /// <summary>The active league is not the newest unlocked one.</summary>
     public bool isPlayingPreviousLeague => activeLeagueID != lastUnlockedID;
@@ -51,93 +85,41 @@ public sealed class LeagueManager
     {
         get
         {
-            data.Sort((a, b) => a.id.CompareTo(b.id));
-            return data[^1].id;
+            var held = records.data;
+            for (var i = 1; i < held.Length; i++)
+            {
+                if (held[i - 1].id <= held[i].id)
+                    continue;
+                LeaguePlayerData[] sorted = [.. held];
+                Array.Sort(sorted, (a, b) => a.id.CompareTo(b.id));
+                Hold(records with { data = sorted });
+                return sorted[^1].id;
+            }
+            return held[^1].id;
         }
-    }
-
-    /// <summary>Loads the stored records, or unlocks league 1 on the first start (or when they are unreadable).</summary>
-    public void Init()
-    {
-        if (Runtime.Current.Prefs.HasKey(prefsKey) && Load())
-            return;
-        data = [];
-        Unlock(1, 1);
     }
 
     /// <summary>Reads the stored records; false when they are missing or damaged.</summary>
     public bool Load()
     {
-        var text = Runtime.Current.Prefs.GetString(prefsKey);
-        try
-        {
-            var stored = JsonSerializer.Deserialize<Stored>(text, Json);
-            if (stored?.data is not { Count: > 0 } records || records.Exists(r => r?.data is not { Length: 4 }))
-                throw new JsonException("no league records");
-            var bounded = Bounded(records, text);
-            if (bounded.Count == 0)
-                throw new JsonException("no record of league 1");
-            data = bounded;
-            activeLeagueID = GetData(stored.activeLeagueID) != null ? stored.activeLeagueID : lastUnlockedID;
-            shallSwitchToNewest = false;
-            return true;
-        }
-        catch (JsonException e)
-        {
-            // Keep the damaged text aside in the log and start over rather than lose the game.
-            Runtime.Current.Log.Error($"Stored leagues '{prefsKey}' could not be read ({JsonRecords.Describe(e)}); starting from league 1. Text was: {text}");
+        if (!ProgressStore.ReadLeagues(Runtime.Current.Prefs, _maxCharacterLevel(), out var read))
             return false;
-        }
-    }
-
-    // The game writes one record per league, numbered from 1 without gaps, with levels it has and counts that do
-    // not go below 0. Records beyond that (a repeated or out-of-line league, which also let the stored text grow
-    // without end) are dropped and fields out of range are held at the nearest value, all logged once.
-    private List<LeaguePlayerData> Bounded(List<LeaguePlayerData> records, string text)
-    {
-        var seen = new HashSet<int>();
-        foreach (var record in records)
-        {
-            if (record.id >= 1 && record.id <= records.Count)
-                seen.Add(record.id);
-        }
-        var highest = 0;
-        while (seen.Contains(highest + 1))
-            highest++;
-        var kept = new List<LeaguePlayerData>(highest);
-        var taken = new HashSet<int>();
-        var repaired = false;
-        var maxLevel = Math.Max(1, _maxCharacterLevel());
-        foreach (var record in records)
-        {
-            if (record.id < 1 || record.id > highest || !taken.Add(record.id))
-            {
-                repaired = true;
-                continue;
-            }
-            var d = record.data;
-            int[] held = [Math.Clamp(d[0], 1, maxLevel), Math.Clamp(d[1], 1, maxLevel), Math.Max(0, d[2]), Math.Max(0, d[3])];
-            var earning = Math.Max(0, record.maxEarning);
-            repaired |= !held.AsSpan().SequenceEqual(d) || earning != record.maxEarning;
-            (record.data, record.maxEarning) = (held, earning);
-            kept.Add(record);
-        }
-        if (repaired)
-        {
-            var shown = text.Length <= 200 ? text : text[..200] + "...";
-            Runtime.Current.Log.Warning($"Stored leagues '{prefsKey}' held records no game could write; kept {kept.Count} of {records.Count} "
-                + $"(leagues 1 to {highest}), levels and counts held in range. Text was: {shown}");
-        }
-        return kept;
+        Hold(read);
+        return true;
     }
 
     /// <summary>Writes the records under "PlayerLeagueData".</summary>
     public void Save()
-        => Runtime.Current.Prefs.SetString(prefsKey, JsonSerializer.Serialize(new Stored { activeLeagueID = activeLeagueID, data = data, shallSwitchToNewest = shallSwitchToNewest }, Json));
+    {
+        if (_holder != null)
+            _holder.Commit(_holder.progress, ProgressKeys.Leagues);
+        else
+            ProgressStore.WriteLeagues(Runtime.Current.Prefs, _own);
+    }
 
-    public LeaguePlayerData? GetData(int id) => data.Find(d => d.id == id);
+    public LeaguePlayerData? GetData(int id) => records.Find(id);
 
-    public bool IsLastUnlocked(int id) => data.Count > 0 && data[^1].id == id;
+    public bool IsLastUnlocked(int id) => records.data.Length > 0 && records.data[^1].id == id;
 
     /// <summary>Moves to the league after the active one, unlocking it one level above the player's start level.</summary>
     public void UnlockNext()
@@ -153,11 +135,8 @@ public sealed class LeagueManager
     /// <summary>Creates and activates the record of a new league.</summary>
     public void Unlock(int id, int difficultyLevel)
     {
-        activeLeagueID = id;
-        var record = new LeaguePlayerData { id = id };
-        record.difficultyLevel = Math.Clamp(difficultyLevel, 1, Math.Max(1, _maxCharacterLevel()));
-        record.playerStartLevel = _playerStartLevel();
-        data.Add(record);
+        var record = ProgressStore.NewLeague(id, difficultyLevel, _maxCharacterLevel(), _playerStartLevel());
+        Hold(records with { activeLeagueID = id, data = [.. records.data, record] });
         Save();
         EventManager.Instance?.SendEvent(UIRefreshType.Leagues);
     }
@@ -177,12 +156,5 @@ public sealed class LeagueManager
     {
         shallSwitchToNewest = false;
         SwitchLeague(lastUnlockedID, false);
-    }
-
-    private sealed class Stored
-    {
-        public int activeLeagueID;
-        public List<LeaguePlayerData> data = [];
-        public bool shallSwitchToNewest;
     }
 }

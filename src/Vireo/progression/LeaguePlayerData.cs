@@ -30,4 +30,7 @@ public sealed class LeaguePlayerData
     /// <summary>The medal of the best ranking.</summary>
     [JsonIgnore]
     public Medal medal => (Medal)(minRank - 1);
+
+    /// <summary>A record of its own with the same values, to change while this one stays as it is.</summary>
+    public LeaguePlayerData Copy() => new() { id = id, data = [.. data], maxEarning = maxEarning };
 }

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Vireo.Platform;
+
+namespace Vireo;
+
+/// <summary>
+/// The one reader and the one writer of the player's progress in the preference store, under the keys the game
+/// has always used: 64-bit balances as decimal text, counts and levels as ints, lists as comma-joined ints and the
+/// league records as one JSON text.
+/// </summary>
+public static partial class ProgressStore
+{
+    public const string GoldKey = "Gold";
+    public const string CoefficientKey = "Coefficient";
+    public const string PurchaseCountKey = "PurchaseCount";
+    public const string GemKey = "Gem";
+    public const string CardKey = "Card";
+    public const string RubyKey = "Ruby";
+    public const string MedalsKey = "Medals";
+    public const string PlayerStartLevelKey = "PlayerStartLevel";
+    public const string MatchCountKey = "MatchCount";
+    public const string TotalCollectionKey = "TotalCollection";
+    public const string FormationKey = "Formation";
+    public const string CardDeckKey = "CardDeck";
+    public const string EnvironmentsKey = "Environments";
+    public const string LeaguesKey = "PlayerLeagueData";
+    public const string LeagueStartLevelKey = "LeagueStartLevel";
+
+    private static readonly JsonSerializerOptions LeagueJson = new() { IncludeFields = true };
+
+    /// <summary>
+    /// Writes the chosen keys of <paramref name="progress"/>. Several keys are one change of the store, so the file
+    /// never holds some of them without the others.
+    /// </summary>
+    public static void Write(PreferenceStore prefs, in PlayerProgress progress, ProgressKeys keys)
+    {
+        if (keys == ProgressKeys.None)
+            return;
+        if ((keys & (keys - 1)) == 0)
+        {
+            WriteEach(prefs, progress, keys);
+            return;
+        }
+        using var change = prefs.BeginChange("progress");
+        WriteEach(prefs, progress, keys);
+        change.Complete();
+    }
+
+    private static void WriteEach(PreferenceStore prefs, in PlayerProgress p, ProgressKeys keys)
+    {
+        if (keys.HasFlag(ProgressKeys.Gold))
+            prefs.SetString(GoldKey, Text(p.gold));
+        if (keys.HasFlag(ProgressKeys.Coefficient))
+            prefs.SetInt(CoefficientKey, p.coefficient);
+        if (keys.HasFlag(ProgressKeys.PurchaseCount))
+            prefs.SetInt(PurchaseCountKey, p.purchaseCount);
+        if (keys.HasFlag(ProgressKeys.Gem))
+            prefs.SetString(GemKey, Text(p.gem));
+        if (keys.HasFlag(ProgressKeys.Card))
+            prefs.SetString(CardKey, Text(p.card));
+        if (keys.HasFlag(ProgressKeys.Ruby))
+            prefs.SetInt(RubyKey, p.ruby);
+        if (keys.HasFlag(ProgressKeys.Medals))
+            prefs.SetString(MedalsKey, IntList(p.medals));
+        if (keys.HasFlag(ProgressKeys.PlayerStartLevel))
+            prefs.SetInt(PlayerStartLevelKey, p.playerStartLevel);
+        if (keys.HasFlag(ProgressKeys.MatchCount))
+            prefs.SetInt(MatchCountKey, p.matchCount);
+        // Never read back: it goes to disk with the next save that matters, not once per collectible.
+        if (keys.HasFlag(ProgressKeys.TotalCollection))
+            prefs.SetIntLater(TotalCollectionKey, p.totalCollection);
+        if (keys.HasFlag(ProgressKeys.Formation))
+            prefs.SetString(FormationKey, IntList(p.formation));
+        if (keys.HasFlag(ProgressKeys.CardDeck))
+            prefs.SetString(CardDeckKey, IntList(p.cardDeck));
+        if (keys.HasFlag(ProgressKeys.Environments))
+        {
+            // No environments is no key: the mini map creates them afresh.
+            if (p.environments.Length == 0)
+                prefs.DeleteKey(EnvironmentsKey);
+            else
+                prefs.SetString(EnvironmentsKey, IntList(p.environments));
+        }
+        if (keys.HasFlag(ProgressKeys.Leagues))
+            WriteLeagues(prefs, p.leagues);
+        if (keys.HasFlag(ProgressKeys.LeagueStartLevel) && p.leagueStartLevel is { } level)
+            prefs.SetInt(LeagueStartLevelKey, level);
+    }
+
+    /// <summary>Writes the league records as one JSON text.</summary>
+    public static void WriteLeagues(PreferenceStore prefs, in LeagueRecords leagues)
+    {
+        var stored = new StoredLeagues { activeLeagueID = leagues.activeLeagueID, data = [.. leagues.data], shallSwitchToNewest = leagues.shallSwitchToNewest };
+        prefs.SetString(LeaguesKey, JsonSerializer.Serialize(stored, LeagueJson));
+    }
+
+    private static string Text(long balance) => balance.ToString(CultureInfo.InvariantCulture);
+
+    // Decimal ints joined by ","; an empty list is an empty text.
+    private static string IntList(int[] entries)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            text.Append(entries[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
+    // The stored form of the league records, field by field in this order.
+    private sealed class StoredLeagues
+    {
+        public int activeLeagueID;
+        public List<LeaguePlayerData> data = [];
+        public bool shallSwitchToNewest;
+    }
+}

@@ -61,10 +61,13 @@ internal sealed class UiAtlas : IDisposable
         if (Image != null && Close(Image.Scale, scale))
             return;
         _pendingScale = scale;
-        _pending = _sources.ContinueWith(
-            sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale),
-            TaskScheduler.Default);
+        _pending = Build(scale);
     }
+
+    // Apart from Request, whose every call (once a frame) would otherwise allocate the lambda's captured scale.
+    private Task<AtlasImage> Build(float scale) => _sources.ContinueWith(
+        sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale),
+        TaskScheduler.Default);
 
     /// <summary>Main thread, once a frame: uploads a finished atlas. Returns whether an atlas is ready to draw with.</summary>
     public bool Update()

@@ -66,7 +66,7 @@ internal sealed class UiAtlas : IDisposable
 
     // Apart from Request, whose every call (once a frame) would otherwise allocate the lambda's captured scale.
     private Task<AtlasImage> Build(float scale) => _sources.ContinueWith(
-        sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale),
+        sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale).WithMipmaps(),
         TaskScheduler.Default);
 
     /// <summary>Main thread, once a frame: uploads a finished atlas. Returns whether an atlas is ready to draw with.</summary>
@@ -111,20 +111,22 @@ internal sealed class UiAtlas : IDisposable
     private unsafe void Upload(AtlasImage image)
     {
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        // Mipmaps keep letters and icons smooth when drawn well below their atlas size.
+        var chain = image.MipChain;
+        fixed (byte* pixels = chain ?? image.Pixels)
         {
             var raster = new Image
             {
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = chain != null ? image.MipCount : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(raster);
         }
-        // Mipmaps keep letters and icons smooth when drawn well below their atlas size.
-        Raylib.GenTextureMipmaps(ref texture);
+        if (chain == null)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (Image != null)

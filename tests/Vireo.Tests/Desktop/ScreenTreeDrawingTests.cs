@@ -45,6 +45,20 @@ public class ScreenTreeDrawingTests
         mask.Owner.AddComponent(new UiImage { Color = White });
         var coin = scene.Node("Coin", new Vector2(160, 160), parent: mask.Owner, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
         coin.Owner.AddComponent(new UiImage { Picture = "coin", Color = White });
+        var diamond = scene.Node("Diamond", new Vector2(160, 160), new Vector2(400, 650));
+        diamond.RotationDegrees = 45f;
+        diamond.Owner.AddComponent(new UiImage { Color = new Rgba(0xFF, 0x4D, 0x6D) });
+
+        var note = scene.Node("Note", new Vector2(500, 200), new Vector2(0, -760));
+        note.Owner.AddComponent(new UiText
+        {
+            Content = "A long line breaks inside its box word by word",
+            FontSize = 44,
+            Wrap = true,
+            Align = UiTextAlign.Left,
+            Color = White,
+            OutlineWidth = 3,
+        });
         scene.Driver.Frame();
         return scene;
     }
@@ -83,9 +97,21 @@ public class ScreenTreeDrawingTests
             Assert.True(shown > 0.3f, $"only {shown:P0} of the coin's lower half shows through its mask {where}");
             Assert.True(hidden < 0.01f, $"{hidden:P0} of the coin's upper half shows outside its mask {where}");
 
+            // A turned rectangle turns: the corners of its upright square stay ground.
+            var isRed = (Func<(byte R, byte G, byte B, byte A), bool>)(p => p.R > 230 && p.G < 110 && p.B > 80 && p.B < 140);
+            Assert.True(Share(shot, at.Centred(370, 620, 430, 680), isRed) > 0.95f, $"the turned square's middle is not drawn {where}");
+            Assert.True(Share(shot, at.Centred(325, 710, 345, 725), isRed) < 0.01f, $"the turned square is drawn upright {where}");
+
+            // The lines break by the drawn font's widths: they fill the box and none runs past its right edge.
+            var notInk = (Func<(byte R, byte G, byte B, byte A), bool>)(p => p.G > 140 && p.R < 110);
+            Assert.True(Share(shot, at.Centred(150, -860, 250, -660), notInk) < 0.9f, $"the wrapped lines stop short of their box {where}");
+            Assert.True(Share(shot, at.Centred(262, -860, 340, -660), notInk) > 0.99f, $"a wrapped line runs past its box {where}");
+
             Assert.True(window.Renderer.DrawCalls <= 30, $"the screen took {window.Renderer.DrawCalls} draw calls {where}");
         }
         Assert.Same(window.Renderer.Measure, scene.Runtime.Services.Find<ITextMeasure>());
+        var note = scene.Driver.Find("Note");
+        Assert.True(note.GetComponent<UiText>()!.Lines(note.Box, window.Renderer.Measure).Count >= 2, "the long note did not wrap");
         Assert.DoesNotContain(scene.Runtime.Log.RecentLines, line => line.Contains("ERROR") || line.Contains("WARN"));
     }
 

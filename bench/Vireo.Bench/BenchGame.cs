@@ -20,11 +20,7 @@ internal static class BenchGame
             var leagues = settings.progression.leagues;
             leagues[0] = leagues[league <= 0 ? leagues.Length - 1 : league - 1];
         }
-        // A new game as a new process would start it, on a calendar that stands still: one seed, one game.
-        Config.ResetForNewProcess();
-        Economy.ResetForNewProcess();
-        Utilities.devLog = "";
-        Utilities.isInited = false;
+        // A new runtime is a new game, as a new process would start it, on a calendar that stands still: one seed, one game.
         var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, WallClock = new ManualWallClock(new DateTime(2026, 3, 14, 12, 0, 0)) });
         runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -15,18 +15,20 @@ public static partial class Economy
     public const string CoefficientKey = "Coefficient";
     public const string PurchaseCountKey = "PurchaseCount";
 
-    private static long _gold;
-    private static int _coefficient;
-    private static int _purchaseCount = 1;
+    // The balances live with the game (see EconomyState).
+    private static EconomyState Held => GameState.Current.economy;
+    private static ref long _gold => ref Held.gold;
+    private static ref int _coefficient => ref Held.coefficient;
+    private static ref int _purchaseCount => ref Held.purchaseCount;
 
     // Stands in for the designers' tuning only while no rules object exists; every curve copes with it.
     private static readonly EconomySettings NoSettings = new();
 
     /// <summary>Price of the next card in plain gold (not divided by the scale).</summary>
-    public static long purchaseCost;
+    public static long purchaseCost { get => Held.purchaseCost; set => Held.purchaseCost = value; }
 
     /// <summary>The most gold one match pays, in plain gold.</summary>
-    public static long maxMatchEarning;
+    public static long maxMatchEarning { get => Held.maxMatchEarning; set => Held.maxMatchEarning = value; }
 
     private static PreferenceStore Prefs => Runtime.Current.Prefs;
 
@@ -182,16 +184,6 @@ public static partial class Economy
     internal static void RestoreBooks(Books books)
         => (_gold, _coefficient, _purchaseCount, purchaseCost, maxMatchEarning)
             = (books.gold, books.coefficient, books.purchaseCount, books.purchaseCost, books.maxMatchEarning);
-
-    /// <summary>Forgets the loaded state, as a new process would (the rules read it before <see cref="Init"/> runs).</summary>
-    internal static void ResetForNewProcess()
-    {
-        _gold = 0;
-        _coefficient = 0;
-        _purchaseCount = 1;
-        purchaseCost = 0;
-        maxMatchEarning = 0;
-    }
 
     // Integer division by 1000 per step; beyond six steps nothing of a 64-bit amount is left.
     private static long DivideByThousands(long amount, int steps)

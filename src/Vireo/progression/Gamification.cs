@@ -14,7 +14,7 @@ public sealed partial class Gamification : Behaviour
     public const string PlayerStartLevelKey = "PlayerStartLevel";
     public const string TotalCollectionKey = "TotalCollection";
 
-    private static Gamification? _instance;
+    private static ref Gamification? _instance => ref SceneState.Current.gamification;
 
     private int _playerStartLevel = 1;
     private int _matchCount;
@@ -23,7 +23,7 @@ public sealed partial class Gamification : Behaviour
     private float _arenaRadius;
 
     /// <summary>The one instance.</summary>
-    public static Gamification? Instance => _instance;
+    public static Gamification? Instance => SceneState.Find?.gamification;
 
     // Designer-set on the scene object.
     public GameSettings[] gameSettingsLib = [new(), new(), new()];

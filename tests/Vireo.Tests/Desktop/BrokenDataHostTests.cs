@@ -18,7 +18,6 @@ public class BrokenDataHostTests
     {
         using var data = BrokenData();
         using var saves = new TempFolder();
-        TestGame.ResetProcess();
 
         var (code, _, stderr) = HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", saves.Path,
             "--game-data", data.Folder, "--time-server", TestGame.OfflineTimeServer]);

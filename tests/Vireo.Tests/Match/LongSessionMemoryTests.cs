@@ -18,7 +18,6 @@ public class LongSessionMemoryTests
     [Fact]
     public void The_physics_grid_and_the_heap_level_off_over_a_long_session()
     {
-        TestGame.ResetProcess();
         using var runtime = Runtime.Start(new RuntimeOptions { Seed = 4242 });
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

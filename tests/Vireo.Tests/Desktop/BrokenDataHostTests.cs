@@ -2,6 +2,8 @@ using Vireo.Tests.Data;
 
 namespace Vireo.Tests.Desktop;
 
+// Alone: the error screen's window shares the one display and is checked by screenshot.
+[Collection(RunsAlone.Name)]
 public class BrokenDataHostTests
 {
     private const string Reason = "must be greater than 1";

@@ -3,6 +3,8 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Desktop;
 
+// Alone: one test takes DISPLAY away from the whole process while it runs, and others signal host processes.
+[Collection(RunsAlone.Name)]
 public class HeadlessHostTests
 {
     [Fact]

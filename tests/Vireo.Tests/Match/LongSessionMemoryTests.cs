@@ -2,7 +2,9 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Match;
 
+// Alone: the growth of the whole heap is measured, and other tests allocate on it.
 /// <summary>A long session of bot matches: what the game holds between matches levels off instead of growing.</summary>
+[Collection(RunsAlone.Name)]
 public class LongSessionMemoryTests
 {
     private const int Matches = 40;

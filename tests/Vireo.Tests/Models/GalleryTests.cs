@@ -4,6 +4,8 @@ using Vireo.Tests.Platform;
 
 namespace Vireo.Tests.Models;
 
+// Alone: the gallery's window shares the one display and is checked by screenshot.
+[Collection(RunsAlone.Name)]
 public class GalleryTests
 {
     [Fact]

@@ -97,7 +97,7 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public object? Game { get; set; }
 
-    /// <summary>Starts a runtime and makes it <see cref="Current"/>, replacing any earlier one.</summary>
+    /// <summary>Starts a runtime and makes it <see cref="Current"/> in this flow of work, closing the one it replaces.</summary>
     public static Runtime Start(RuntimeOptions options)
     {
         CurrentOfFlow.Value?.Dispose();

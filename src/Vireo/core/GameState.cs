@@ -41,5 +41,5 @@ public sealed class GameState
     /// Gives a newly built scene its own state: fresh channels, no singletons yet, per-match flags clear.
     /// The scene of the previous load has been torn down by then.
     /// </summary>
-    public SceneState BeginScene() => scene = new SceneState();
+    internal SceneState BeginScene() => scene = new SceneState();
 }

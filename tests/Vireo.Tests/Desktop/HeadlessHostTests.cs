@@ -3,7 +3,7 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Desktop;
 
-// Alone: one test takes DISPLAY away from the whole process while it runs, and others signal host processes.
+// Alone: one test takes DISPLAY away from the whole process while it runs.
 [Collection(RunsAlone.Name)]
 public class HeadlessHostTests
 {

@@ -1,3 +1,4 @@
-// Each test's game lives with its own runtime, so test classes run side by side; the few that share the
-// process's environment, a display or the heap, or that time the wall clock, are in the RunsAlone collection.
+// Each test's game lives with its own runtime, so test classes run side by side. The classes that open windows
+// take turns on the one display (OneDisplay); the few that share the process's environment or the heap, or that
+// time the wall clock, run after everything else (RunsAlone).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -2,8 +2,8 @@ using Vireo.Tests.Data;
 
 namespace Vireo.Tests.Desktop;
 
-// Alone: the error screen's window shares the one display and is checked by screenshot.
-[Collection(RunsAlone.Name)]
+// One at a time: the error screen's window is checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class BrokenDataHostTests
 {
     private const string Reason = "must be greater than 1";

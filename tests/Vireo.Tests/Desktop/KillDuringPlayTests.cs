@@ -4,8 +4,6 @@ namespace Vireo.Tests.Desktop;
 
 // The background writer keeps the promise of the inline one: whenever the process dies, the store on disk is one
 // whole save, and what a later run finds never goes back on what an earlier run found.
-// Alone: host processes are killed at chosen moments of their run, which a busy machine would shift.
-[Collection(RunsAlone.Name)]
 public class KillDuringPlayTests
 {
     private const int Kills = 25;

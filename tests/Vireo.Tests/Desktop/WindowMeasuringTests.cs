@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Vireo.Tests.Desktop;
 
-// Alone: these measure the window's frame times, which other work on the machine would stretch.
-[Collection(RunsAlone.Name)]
+// One at a time: the host's windows are checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class WindowMeasuringTests
 {
     // The bot's window runs on the fixed step: the measured clock no longer decides how far the game got by a frame,

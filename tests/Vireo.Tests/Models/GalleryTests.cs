@@ -4,8 +4,8 @@ using Vireo.Tests.Platform;
 
 namespace Vireo.Tests.Models;
 
-// Alone: the gallery's window shares the one display and is checked by screenshot.
-[Collection(RunsAlone.Name)]
+// One at a time: the gallery's window is checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class GalleryTests
 {
     [Fact]

@@ -5,6 +5,8 @@ using Vireo.Tests.Ui;
 
 namespace Vireo.Tests.Desktop;
 
+// Raylib has one window per process: in-process window tests take turns with the other window tests.
+[Collection(OneDisplay.Name)]
 public class ScreenTreeDrawingTests
 {
     private static readonly Rgba Ink = new(0x2B, 0x2F, 0x4A);

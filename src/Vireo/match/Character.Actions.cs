@@ -24,8 +24,7 @@ public partial class Character
     {
         if (isDelayed)
         {
-            _divertAt = Runtime.Current.Time.Time + DivertDelay;
-            _divertFrom = from;
+            DelayedDivert(from);
             return;
         }
         var turned = Utilities.RotateAroundPoint(from, Transform.Position, Utilities.fiftyPercent ? 90f : -90f);
@@ -34,10 +33,10 @@ public partial class Character
     }
 
     /// <summary><see cref="Divert"/> one second from now.</summary>
-    public virtual IEnumerator DelayedDivert(Vector3 from)
+    public virtual void DelayedDivert(Vector3 from)
     {
-        yield return Wait.Seconds(DivertDelay);
-        Divert(from, false);
+        _divertAt = Runtime.Current.Time.Time + DivertDelay;
+        _divertFrom = from;
     }
 
     /// <summary>Stands still: no velocity, no spin.</summary>
@@ -49,15 +48,8 @@ public partial class Character
         rigidBody.AngularVelocity = Vector3.Zero;
     }
 
-    /// <summary>The attack as a routine: the bite, then back to running (or, for the player, to what it was doing).</summary>
-    public virtual IEnumerator StartAttack()
-    {
-        Attack();
-        yield break;
-    }
-
     /// <summary>The bite; half a second later the creature goes back to running (the player to what it was doing).</summary>
-    public void Attack()
+    public virtual void StartAttack()
     {
         PlayAnimation("Attack");
         _attackEndsAt = Runtime.Current.Time.Time + AttackSeconds;

@@ -31,6 +31,9 @@ public sealed class GameLog : IDisposable
     private RotatingLogFile? _developer;
     private RotatingLogFile? _analytics;
 
+    // The analytics log gets a line at every design event of a match: it is put together here, not as a string.
+    private char[] _analyticsLine = new char[256];
+
     private GameLog() { }
 
     /// <summary>A log that keeps lines in memory only (tests).</summary>
@@ -102,7 +105,17 @@ public sealed class GameLog : IDisposable
     public void Analytics(string entry)
     {
         lock (_lock)
-            _analytics?.WriteLine($"{Stamp()} {LogMarkup.Strip(entry)}");
+        {
+            if (_analytics == null)
+                return;
+            var text = LogMarkup.Strip(entry);
+            int stamp;
+            while (!DateTime.Now.TryFormat(_analyticsLine, out stamp, StampFormat) || stamp + 1 + text.Length > _analyticsLine.Length)
+                _analyticsLine = new char[_analyticsLine.Length * 2 + text.Length];
+            _analyticsLine[stamp] = ' ';
+            text.CopyTo(_analyticsLine.AsSpan(stamp + 1));
+            _analytics.WriteLine(_analyticsLine.AsSpan(0, stamp + 1 + text.Length));
+        }
     }
 
     /// <inheritdoc />
@@ -133,5 +146,8 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    private static string Stamp() => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}";
+    // In the reader's culture, as every line of the logs has always been stamped.
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private static string Stamp() => DateTime.Now.ToString(StampFormat);
 }

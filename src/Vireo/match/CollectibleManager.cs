@@ -22,6 +22,10 @@ public sealed partial class CollectibleManager : Behaviour
     public readonly float collectibleRadius = 2f;
     public readonly int collectibleMminCount = 10;
 
+    // Beyond the largest arena's edge, in units, the physics squares made at start-up still reach: the player's
+    // boxes and whatever runs over the ring before it is out.
+    private const float ReservedMargin = 24f;
+
     // Designer-set.
     public ObjectTemplate? cellTemplate;
     public ObjectTemplate? collectibleTemplate;
@@ -96,6 +100,10 @@ public sealed partial class CollectibleManager : Behaviour
         // food right up to the edge of the bigger arena; every match then switches on the part its league uses.
         if (buildCells)
             Build(largestRadius);
+        // The physics squares of that arena, with a margin for what crosses the ring, are made now rather than
+        // when something first runs over them in play.
+        var reach = largestRadius + ReservedMargin;
+        Scene.Physics.ReserveSquares(new BoundingBox(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach)));
         for (var i = 0; i < cells.Count; i++)
         {
             cells[i].manager = this;

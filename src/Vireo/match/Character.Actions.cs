@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vireo.Platform;
 
@@ -13,11 +12,12 @@ public partial class Character
     /// <summary>Heads for a point; characters that steer themselves ignore it.</summary>
     public virtual void SetTarget(Vector3 pos) { }
 
-    // A delayed diversion and the end of an attack are kept as due times and handled in the frame callback, so the
-    // bites and swerves of a busy arena allocate nothing.
+    // A delayed diversion, the end of an attack and the end of the level-up flash are kept as due times and handled
+    // in the frame callback, so the bites, swerves and level-ups of a busy arena allocate nothing.
     private float _divertAt = -1f;
     private Vector3 _divertFrom;
     private float _attackEndsAt = -1f;
+    private float _upgradeFxEndsAt = -1f;
 
     /// <summary>Turns away from <paramref name="from"/>: a quarter turn either way, then out towards the arena's spawn distance.</summary>
     public virtual void Divert(Vector3 from, bool isDelayed)
@@ -69,15 +69,21 @@ public partial class Character
             _divertAt = -1f;
             Divert(_divertFrom, false);
         }
+        if (_upgradeFxEndsAt >= 0f && now >= _upgradeFxEndsAt - 1e-4f)
+        {
+            _upgradeFxEndsAt = -1f;
+            upgradeFx?.SetActive(false);
+        }
     }
 
-    /// <summary>The level-up flash for a second, with its sound.</summary>
-    public IEnumerator ShowUpgradeFx()
+    /// <summary>The level-up flash for a second, with its sound; a character switched off shows none.</summary>
+    public void ShowUpgradeFx()
     {
+        if (!Owner.ActiveInHierarchy)
+            return;
         upgradeFx?.SetActive(true);
         EventManager.Instance?.SendEvent(SoundEventType.Evolve);
-        yield return Wait.Seconds(UpgradeFxSeconds);
-        upgradeFx?.SetActive(false);
+        _upgradeFxEndsAt = Runtime.Current.Time.Time + UpgradeFxSeconds;
     }
 
     /// <summary>Hands the model back to the roster's pool under the current level.</summary>
@@ -157,6 +163,7 @@ public partial class Character
         // Switched off (eliminated, pooled): nothing due carries over, as a routine would stop.
         _divertAt = -1f;
         _attackEndsAt = -1f;
+        _upgradeFxEndsAt = -1f;
     }
 
     // The bonus runs out on game time; a speed booster eases off along its curve.

@@ -200,7 +200,7 @@ public partial class Character : AnimationEventHandler
         if (character != null)
             PoolCharacter();
         if (isPlayer && value > 1 && value != _level && _level > 0)
-            StartRoutine(ShowUpgradeFx());
+            ShowUpgradeFx();
         _level = value;
 
         var roster = CharacterManager.Instance;

@@ -12,7 +12,7 @@ public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
     private readonly string[] _dimensions = new string[4];
 
     // The entries of design events without a value, by identifier: the same few come back all match long.
-    private readonly Dictionary<string, string> _designEntries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _designEntries = new(512, StringComparer.Ordinal);
 
     /// <param name="log">Where each entry is written.</param>
     public LocalAnalytics(GameLog log) => _log = log;

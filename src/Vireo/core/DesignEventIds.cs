@@ -6,7 +6,8 @@ namespace Vireo;
 /// </summary>
 internal sealed class DesignEventIds
 {
-    private readonly Dictionary<(AnalyticsType type, string action, string label, int value), string> _ids = new();
+    // Room for the kinds of a long session (a match adds a few numbered ones), so the table seldom grows in play.
+    private readonly Dictionary<(AnalyticsType type, string action, string label, int value), string> _ids = new(512);
 
     /// <summary>The identifier of an analytics event, as <see cref="Engine.DesignEventId"/> builds it.</summary>
     public string Get(AnalyticsType type, string eventAction, string eventLabel, int eventValue)

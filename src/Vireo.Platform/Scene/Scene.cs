@@ -67,6 +67,9 @@ public sealed class Scene
     /// <summary>Asks for this scene to be rebuilt from scratch at the end of the frame.</summary>
     public void Reload() => ReloadRequested = true;
 
+    /// <summary>Objects made in this scene so far, by templates and by hand: a pool that has grown to what play needs stops adding to it.</summary>
+    public long ObjectsMade { get; private set; }
+
     /// <summary>Counts of live behaviours per callback, for tests and diagnostics.</summary>
     public (int frame, int physics, int afterFrame) LiveCallbackCounts => (_frame.Count, _physics.Count, _afterFrame.Count);
 
@@ -75,6 +78,7 @@ public sealed class Scene
     {
         var obj = new SceneObject(this, name, active);
         obj.InitialiseHierarchy(parent);
+        ObjectsMade++;
         return obj;
     }
 

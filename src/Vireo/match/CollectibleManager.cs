@@ -55,10 +55,12 @@ public sealed partial class CollectibleManager : Behaviour
     public readonly Dictionary<CollectibleType, List<SceneObject>> bodyPool = [];
     public readonly Dictionary<int, List<Collectible>> sectors = [];
     public int currentSector;
-    public readonly List<Vector3> extraSpawnPositions = [];
-    public readonly List<SceneObject> eliminateFxPool = [];
+    // Room for the resting places of a long match's centre, so filing one in play allocates nothing.
+    public readonly List<Vector3> extraSpawnPositions = new(512);
+    // The effects and bonuses of a match come and go all match long: room for a busy one is made up front.
+    public readonly List<SceneObject> eliminateFxPool = new(64);
     public readonly Dictionary<BonusType, List<Bonus>> bonusPool = [];
-    public readonly List<Bonus> activeBonuses = [];
+    public readonly List<Bonus> activeBonuses = new(32);
     public readonly List<BonusType> bonusBox = [];
     public float bonusSpawnFreq;
     public float nextBonusSpawnTime;
@@ -110,6 +112,7 @@ public sealed partial class CollectibleManager : Behaviour
             if (showMarkers)
                 cells[i].visible = true;
         }
+        MakeRoomForTheField();
         FitToLeague();
         isReady = true;
     }

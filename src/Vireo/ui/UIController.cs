@@ -124,7 +124,7 @@ public sealed partial class UIController : AnimationEventHandler
         if (remaining != _shownRemaining)
         {
             _shownRemaining = remaining;
-            deathMatchTimeTxt = "00:" + remaining.ToString("00");
+            deathMatchTimeTxt = DeathMatchClockTexts.For(remaining);
         }
         if (remaining > 0)
             return;

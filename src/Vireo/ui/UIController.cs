@@ -38,7 +38,7 @@ public sealed partial class UIController : AnimationEventHandler
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
 
-    /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
+    /// <summary>What the screen asks the player to do now, or null; the host shows it on a band across the window.</summary>
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
             : TutorialManager.Instance?.activeNotice is { } cheer ? cheer
@@ -95,7 +95,7 @@ public sealed partial class UIController : AnimationEventHandler
             if (remaining >= 0 && remaining != _shownRemaining)
             {
                 _shownRemaining = remaining;
-                _deathMatchTimeTxt = "00:" + remaining.ToString("00");
+                _deathMatchTimeTxt = DeathMatchClockTexts.For(remaining);
             }
             return _deathMatchTimeTxt;
         }
@@ -107,7 +107,7 @@ public sealed partial class UIController : AnimationEventHandler
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
+        // Confirm (Enter or Space) presses the top pop-up's way out.
         if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             return;
         if (isTutorialAlertShown && Config.isMatchActive)

@@ -36,10 +36,13 @@ public sealed partial class UIController : AnimationEventHandler
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
 
-    /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
+    /// <summary>
+    /// What the screen asks the player to do now, or null: the host shows it until the screens have their own
+    /// buttons. The guided match's cheers are on the match alert ribbon; without one, they show here.
+    /// </summary>
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
-            : TutorialManager.Instance?.activeNotice is { } cheer ? cheer
+            : matchAlert == null && TutorialManager.Instance?.activeNotice is { } cheer ? cheer
             : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
             : leagueComplete is { isShown: true } ? PromptOf(leagueComplete)
             : levelEnd is { isShown: true, isContentShown: true } ? PromptOf(levelEnd)

@@ -72,7 +72,8 @@ public sealed partial class MiniMap : Behaviour
             UpdateEnvironment();
         if (!Config.isMatchActive)
             return;
-        if (Config.isPointerDown)
+        // The touch steers on a phone; the keys steer the window's player without one, so a move is what counts.
+        if (Config.isPointerDown || HasPlayerMoved())
             UpdateMiniMap();
         if (battleRoyale != null && Gamification.Instance is { } rules)
         {
@@ -88,8 +89,12 @@ public sealed partial class MiniMap : Behaviour
     {
         if (map != null && Player.Instance is { } player)
         {
-            var p = player.Owner.Transform.Position;
+            var p = _placedAt = player.Owner.Transform.Position;
             map.AnchoredPosition = new Vector2(p.X * posMultiplier, p.Z * posMultiplier);
         }
     }
+
+    private Vector3 _placedAt;
+
+    private bool HasPlayerMoved() => Player.Instance is { } player && player.Owner.Transform.Position != _placedAt;
 }

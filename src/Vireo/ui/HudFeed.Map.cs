@@ -10,8 +10,11 @@ public static partial class HudFeed
     /// <summary>The mini map's frame, in canvas units.</summary>
     public const float MapFrame = 324f;
 
-    /// <summary>The map's window inside the frame; the whole largest arena spans it.</summary>
+    /// <summary>The map's window inside the frame.</summary>
     public const float MapWindow = 292f;
+
+    /// <summary>The map's width: the largest start arena spans it, so a league's arena fills the window.</summary>
+    public const float MapWidth = MapWindow * 2f;
 
     private static MiniMap BuildMiniMap(Scene scene, UiCanvas canvas, Engine? engine)
     {
@@ -28,11 +31,11 @@ public static partial class HudFeed
         var window = Node(scene, frame, "MapWindow", new Vector2(MapWindow)).Owner;
         miniMap.mapBackground = window.AddComponent(new UiImage { Picture = "panel", Border = UiBorder.All(32f) });
         window.AddComponent(new UiMask());
-        var map = Node(scene, window, "Map", new Vector2(MapWindow));
+        var map = Node(scene, window, "Map", new Vector2(MapWidth));
         miniMap.map = map;
         miniMap.mapRim = Node(scene, map.Owner, "MapRim", new Vector2(MapWindow)).Owner.AddComponent(new UiImage { Picture = "disc" });
         miniMap.mapImage = Node(scene, map.Owner, "MapGround", new Vector2(MapWindow)).Owner.AddComponent(new UiImage { Picture = "disc" });
-        var ring = Node(scene, map.Owner, "MapRing", new Vector2(MapWindow / MiniMap.RingFullScale));
+        var ring = Node(scene, map.Owner, "MapRing", new Vector2(MapWidth / MiniMap.RingFullScale));
         ring.Owner.AddComponent(new UiImage { Picture = "ring", Color = new Rgba(0xFF, 0x4D, 0x4D) });
         miniMap.battleRoyale = ring.Owner;
         var marker = Node(scene, window, "MapMarker", new Vector2(44f, 44f));

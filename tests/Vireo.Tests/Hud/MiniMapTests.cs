@@ -58,6 +58,19 @@ public class MiniMapTests
     }
 
     [Fact]
+    public void The_map_follows_a_player_steered_without_a_touch()
+    {
+        using var kit = HudFeedKit.Started(50f);
+        var miniMap = kit.Ui.miniMap!;
+        kit.Active(true);
+        Config.isPointerDown = false;
+        Player.Instance!.Owner.Transform.Position = new Vector3(-8f, 0.5f, 12f);
+        kit.Frames(1);
+
+        Assert.Equal(new Vector2(-8f, 12f) * miniMap.posMultiplier, miniMap.map!.AnchoredPosition);
+    }
+
+    [Fact]
     public void The_map_shows_the_arena_standing_now_with_its_obstacles_where_they_stand()
     {
         using var kit = HudFeedKit.Started();

@@ -22,7 +22,11 @@ public sealed partial class MiniMap
 
     // The environment is built a moment after it is selected and laid out again for each league's arena.
     private bool isPictureStale => engine != null && (!ReferenceEquals(engine.environment, _drawnEnvironment)
-        || (_drawnLayout != null && _drawnLayout.laidOutRadius != _drawnRadius));
+        || (_drawnLayout != null && _drawnLayout.laidOutRadius != _drawnRadius)
+        || (_drawnGround != null && _drawnGround.Transform.LocalScale.X != _drawnGroundSize));
+
+    private SceneObject? _drawnGround;
+    private float _drawnGroundSize;
 
     /// <summary>Shows the map picture and background colour of the selected environment.</summary>
     public void UpdateEnvironment()
@@ -33,8 +37,12 @@ public sealed partial class MiniMap
             return;
         _drawnRadius = layout.laidOutRadius;
         var unit = -posMultiplier;
-        var groundRadius = (layout.laidOutRadius > 0f ? layout.laidOutRadius : ArenaEnvironments.GroundRadius) + ArenaEnvironments.GroundMargin;
-        var ground = _drawnEnvironment!.FindChild("GroundMainCollider")?.GetComponent<Visual>();
+        // The ring sizes the ground to the league's arena: its scale is its diameter.
+        _drawnGround = _drawnEnvironment!.FindChild("GroundMainCollider");
+        _drawnGroundSize = _drawnGround?.Transform.LocalScale.X ?? 0f;
+        var groundRadius = _drawnGroundSize > 0f ? _drawnGroundSize / 2f
+            : (layout.laidOutRadius > 0f ? layout.laidOutRadius : ArenaEnvironments.GroundRadius) + ArenaEnvironments.GroundMargin;
+        var ground = _drawnGround?.GetComponent<Visual>();
         if (mapImage != null)
         {
             if (ground != null)

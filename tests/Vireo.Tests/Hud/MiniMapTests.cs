@@ -87,7 +87,8 @@ public class MiniMapTests
             Assert.Equal(new Vector2(at.X, at.Z) * unit, miniMap.obstacleDots[i].GetComponent<UiRect>()!.AnchoredPosition);
         }
         var groundDiameter = miniMap.mapImage.GetComponent<UiRect>()!.Size.X;
-        Assert.Equal((layout.laidOutRadius + ArenaEnvironments.GroundMargin) * 2f * unit, groundDiameter, 3);
+        Assert.Equal(environment.FindChild("GroundMainCollider")!.Transform.LocalScale.X * unit, groundDiameter, 3);
+        Assert.Equal(kit.Find<BattleRoyale>().ground, environment.FindChild("GroundMainCollider"));
     }
 
     [Fact]

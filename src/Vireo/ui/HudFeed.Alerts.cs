@@ -30,13 +30,13 @@ public static partial class HudFeed
         var content = Node(scene, container, "AlertRibbon", new Vector2(1000f, 160f), active: false).Owner;
         alert.content = content;
         var glow = Node(scene, content, "Glow", new Vector2(1060f, 260f)).Owner.AddComponent(new UiImage { Picture = "glow" });
-        var band = Node(scene, content, "Band", new Vector2(940f, 128f)).Owner.AddComponent(new UiImage { Picture = "pill", Color = PanelDark });
-        var tint = Node(scene, content, "Tint", new Vector2(940f, 128f)).Owner.AddComponent(new UiImage { Picture = "pill" });
+        // Two half-clear bands of the kind's colour: bright over the arena, the arena still showing through.
+        var band = Node(scene, content, "Band", new Vector2(940f, 128f)).Owner.AddComponent(new UiImage { Picture = "pill" });
+        var tint = Node(scene, content, "Tint", new Vector2(900f, 108f)).Owner.AddComponent(new UiImage { Picture = "pill" });
         var top = Node(scene, content, "LineTop", new Vector2(820f, 10f), new Vector2(0f, 58f)).Owner.AddComponent(new UiImage { Picture = "line" });
         var bottom = Node(scene, content, "LineBottom", new Vector2(820f, 10f), new Vector2(0f, -58f)).Owner.AddComponent(new UiImage { Picture = "line" });
-        _ = band;
         alert.glows = [glow];
-        alert.backgrounds = [tint];
+        alert.backgrounds = [band, tint];
         alert.lines = [top, bottom];
         var text = Node(scene, content, "AlertTxt", new Vector2(900f, 120f)).Owner;
         alert.labelTxt = ArenaText(text, 68f);
@@ -46,7 +46,7 @@ public static partial class HudFeed
 
     private static void BuildAlertBox(Scene scene, UIController ui, UiCanvas canvas)
     {
-        var box = Node(scene, canvas.Owner, "AlertBox", new Vector2(900f, 320f), new Vector2(0f, 160f), active: false).Owner;
+        var box = Node(scene, canvas.Owner, "AlertBox", new Vector2(900f, 320f), new Vector2(0f, 80f), active: false).Owner;
         box.AddComponent(new UiImage { Picture = "panel", Color = PanelDark, Border = UiBorder.All(48f) });
         var text = Node(scene, box, "AlertBoxTxt", new Vector2(820f, 260f)).Owner;
         ui.alertBox = box;

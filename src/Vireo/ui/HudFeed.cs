@@ -85,12 +85,12 @@ public static partial class HudFeed
 
     private static void BuildAnnouncements(Scene scene, UiCanvas canvas)
     {
-        // Right side, below the map: the oldest line on top.
+        // Right side, below the map and the alert ribbon: the oldest line on top.
         var container = Container(scene, canvas, "Announcements", rect =>
         {
             rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
             rect.Size = new Vector2(640f, 64f);
-            rect.AnchoredPosition = new Vector2(-352f, -700f);
+            rect.AnchoredPosition = new Vector2(-352f, -880f);
         });
         var manager = container.AddComponent<AnnounceManager>();
         manager.canvas = canvas;

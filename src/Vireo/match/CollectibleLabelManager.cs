@@ -23,6 +23,9 @@ public sealed class CollectibleLabelManager : Behaviour
 
     public UIController? uiController;
     public UiCanvas? canvas;
+
+    /// <summary>The match camera the labels are placed through.</summary>
+    public SceneView? cameraView;
     public ObjectTemplate? collectibleLabelTemplate;
     public readonly List<CollectibleLabel> collectibleLabelPool = [];
 
@@ -70,7 +73,7 @@ public sealed class CollectibleLabelManager : Behaviour
         }
         if (label == null)
             return;
-        var at = HudProjection.WorldToParent(canvas, label.Owner.Parent, pos + new Vector3(0f, LiftAbove, 0f));
+        var at = HudProjection.WorldToParent(canvas, cameraView, label.Owner.Parent, pos + new Vector3(0f, LiftAbove, 0f));
         label.Owner.SetActive(true);
         label.point = point;
         label.hideTime = Scene.Time.Time + LabelTime;

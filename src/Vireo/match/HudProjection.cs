@@ -37,9 +37,8 @@ public static class HudProjection
     /// The anchored position, in <paramref name="parent"/>'s rectangle (anchored at its centre), of the point where
     /// <paramref name="world"/> shows; the canvas point when the parent has no rectangle laid out yet.
     /// </summary>
-    public static Vector2 WorldToParent(UiCanvas canvas, SceneObject? parent, Vector3 world)
+    public static Vector2 WorldToParent(UiCanvas canvas, SceneView? view, SceneObject? parent, Vector3 world)
     {
-        var view = canvas.Scene.FindComponent<SceneView>(includeInactive: true);
         if (view == null || !WorldToWindow(view, canvas.Scene.Runtime.ScreenSize, world, out var pixel))
             return new Vector2(0f, -canvas.Size.Y);
         var rect = parent?.GetComponent<UiRect>();

@@ -74,6 +74,7 @@ public static partial class HudFeed
         var manager = container.AddComponent<CollectibleLabelManager>();
         manager.uiController = ui;
         manager.canvas = canvas;
+        manager.cameraView = scene.FindComponent<SceneView>(includeInactive: true);
         manager.collectibleLabelTemplate = new ObjectTemplate("CollectibleLabel", root =>
         {
             root.AddComponent(new UiRect { Size = new Vector2(220f, 80f) });

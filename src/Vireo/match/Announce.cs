@@ -22,11 +22,18 @@ public sealed class Announce : Behaviour
             ? Open(colors[isPlayer ? 0 : 1]) + eliminator + "</color> eliminated " + Open(colors[2]) + eliminated + "</color>"
             : Open(colors[2]) + eliminated + (isPlayer ? "</color> are eliminated" : "</color> is eliminated");
 
+    // The colour tags are written once per line object; an elimination composes only its own text.
+    private string[]? _opens;
+
     /// <summary>Shows the line for an elimination.</summary>
     public void Show(string eliminator, string eliminated, bool isPlayer, EliminationType type)
     {
-        if (labelTxt != null)
-            labelTxt.Content = Text(eliminator, eliminated, isPlayer, type, colors);
+        if (labelTxt == null)
+            return;
+        _opens ??= [Open(colors[0]), Open(colors[1]), Open(colors[2])];
+        labelTxt.Content = type == EliminationType.Defeat
+            ? string.Concat(_opens[isPlayer ? 0 : 1], eliminator, "</color> eliminated ", _opens[2], eliminated, "</color>")
+            : string.Concat(_opens[2], eliminated, isPlayer ? "</color> are eliminated" : "</color> is eliminated");
     }
 
     private static string Open(Rgba color) => "<color=#" + color.Hex() + ">";

@@ -16,8 +16,15 @@ public sealed partial class UIController
     public MatchAlert? matchAlert;
 
     private string? _alertBoxMessage;
-    private Routine? _gemFx;
     private int _shownGems = int.MinValue;
+    private float _gemSoundAt = float.MaxValue;
+    private float _gemHideAt = float.MaxValue;
+
+    /// <summary>Seconds from the gems showing to their sound.</summary>
+    public const float GemSoundDelay = 0.35f;
+
+    /// <summary>Seconds the gems stay after their sound.</summary>
+    public const float GemShowTime = 1f;
 
     /// <summary>Whether the alert box is up.</summary>
     public bool isAlertBoxShown => alertBox?.ActiveSelf ?? _alertBoxMessage != null;
@@ -66,14 +73,9 @@ public sealed partial class UIController
             EventManager.matchAlertEvent.AddListener(matchAlert.AlertHandler);
     }
 
-    // An elimination's gems pop up by the player's bar; a new one starts the pop again.
+    // An elimination's gems pop up by the player's bar; a new one starts the pop again. Due times instead of a
+    // routine: an elimination makes nothing.
     private void ShowEliminationGems()
-    {
-        StopRoutine(_gemFx);
-        _gemFx = StartRoutine(GemFx());
-    }
-
-    private IEnumerator GemFx()
     {
         var gems = Gamification.Instance?.eliminateGemEarning ?? 0;
         if (playerGemFxTxt != null && gems != _shownGems)
@@ -82,10 +84,24 @@ public sealed partial class UIController
             playerGemFxTxt.Content = "+" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         playerGemFx?.SetActive(true);
-        yield return Wait.Seconds(0.35f);
-        EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
-        yield return Wait.Seconds(1f);
-        playerGemFx?.SetActive(false);
-        _gemFx = null;
+        var now = Runtime.Current.Time.Time;
+        _gemSoundAt = now + GemSoundDelay;
+        _gemHideAt = _gemSoundAt + GemShowTime;
+    }
+
+    // Each frame: the gems' sound, then the effect goes.
+    private void RunGemFx()
+    {
+        var now = Runtime.Current.Time.Time;
+        if (now >= _gemSoundAt)
+        {
+            _gemSoundAt = float.MaxValue;
+            EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
+        }
+        if (now >= _gemHideAt)
+        {
+            _gemHideAt = float.MaxValue;
+            playerGemFx?.SetActive(false);
+        }
     }
 }

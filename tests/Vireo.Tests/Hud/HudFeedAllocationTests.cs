@@ -4,8 +4,9 @@ namespace Vireo.Tests.Hud;
 
 public class HudFeedAllocationTests
 {
-    // A correctness check, not a timing: with labels rising, lines sliding, the ribbon up and the map following
-    // a steering player, a frame of the HUD's news allocates nothing once warm.
+    // A correctness check, not a timing: with labels rising, lines sliding, the ribbon up, the gems of an
+    // elimination popping and the map following a steering player, a frame of the HUD's news allocates nothing
+    // once warm.
     [Fact]
     public void The_news_on_screen_allocates_nothing_frame_after_frame()
     {
@@ -18,8 +19,11 @@ public class HudFeedAllocationTests
         {
             player.Owner.Transform.Position = new Vector3(n % 17 - 8f, 0.5f, n % 13 - 6f);
             kit.Rules.arenaRadius = 40f - n % 10;
+            // Chickens and pieces of several sizes: the labels take turns showing a few different numbers.
             if (n % 15 == 0)
-                kit.Bus.SendCollectionEvent(new Vector3(n % 7, 0.5f, 1f), 2);
+                kit.Bus.SendCollectionEvent(new Vector3(n % 7, 0.5f, 1f), 1 + n / 15 % 4);
+            if (n % 100 == 50)
+                kit.Bus.SendEvent(GameEventType.ShowEliminationGemEarning);
             if (n % 40 == 0)
                 kit.Bus.SendMatchAlertEvent("SPEED BOOOST", MatchAlertColor.Green, 0f);
             kit.Frames(1);

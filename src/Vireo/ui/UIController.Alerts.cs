@@ -89,6 +89,9 @@ public sealed partial class UIController
         _gemHideAt = _gemSoundAt + GemShowTime;
     }
 
+    /// <inheritdoc />
+    protected override void OnAfterFrame() => RunGemFx();
+
     // Each frame: the gems' sound, then the effect goes.
     private void RunGemFx()
     {

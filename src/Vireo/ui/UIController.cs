@@ -108,7 +108,6 @@ public sealed partial class UIController : AnimationEventHandler
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        RunGemFx();
         // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
         if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             return;

@@ -36,10 +36,7 @@ public sealed partial class UIController : AnimationEventHandler
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
 
-    /// <summary>
-    /// What the screen asks the player to do now, or null: the host shows it until the screens have their own
-    /// buttons. The guided match's cheers are on the match alert ribbon; without one, they show here.
-    /// </summary>
+    /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
             : matchAlert == null && TutorialManager.Instance?.activeNotice is { } cheer ? cheer

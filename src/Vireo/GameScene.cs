@@ -54,6 +54,7 @@ public static class GameScene
         var recorder = scene.CreateObject("MatchRecorder", active: false).AddComponent<MatchRecorder>();
         var deathMatchClock = scene.CreateObject("DeathMatchClock", active: false).AddComponent<DeathMatchClock>();
         var ui = BuildInterface(scene);
+        HudFeed.Build(scene, ui, engine);
         ui.deathMatchClock = deathMatchClock;
         tutorial.bar = scene.CreateObject("TutorialBar", ui.Owner, active: false).AddComponent<TutorialBar>();
         // The steps' gold flies in during the guided match, without blocking the stick.
@@ -168,7 +169,6 @@ public static class GameScene
         ui.specialOffer = PopUpObject(scene, root, "SpecialOfferPopUp", PopUpType.SpecialOffer);
         ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
         ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
-        ui.miniMap = scene.CreateObject("MiniMap", root).AddComponent<MiniMap>();
         return ui;
     }
 

@@ -47,13 +47,13 @@ public sealed partial class UIController
         isTutorialAlertShown = false;
     }
 
-    // "AWESOME!" while a cheer is up; otherwise the step: "HUNT: EAT THE WEAKER ENEMY - PRESS ENTER" while the box
-    // is open, then with the way to skip the tutorial.
+    // "AWESOME!" while a cheer is up and no ribbon shows it; otherwise the step: "HUNT: EAT THE WEAKER ENEMY -
+    // PRESS ENTER" while the box is open, then with the way to skip the tutorial.
     private string tutorialPrompt
     {
         get
         {
-            var notice = TutorialManager.Instance?.activeNotice;
+            var notice = matchAlert == null ? TutorialManager.Instance?.activeNotice : null;
             var key = (notice, tutorialTitleTxt, tutorialMessageTxt, isTutorialAlertShown);
             if (_tutorialLine != null && ReferenceEquals(key.notice, _tutorialKey.notice)
                 && ReferenceEquals(key.tutorialTitleTxt, _tutorialKey.title)

@@ -23,9 +23,6 @@ public sealed partial class UIController : AnimationEventHandler
     public MergeManager? mergeManager;
     public MiniMap? miniMap;
 
-    /// <summary>The text in the alert box, or null while it is hidden.</summary>
-    public string? alertText;
-
     /// <summary>Taps are blocked.</summary>
     public bool isTapBlocked;
 
@@ -33,7 +30,8 @@ public sealed partial class UIController : AnimationEventHandler
     protected override void OnCreate()
     {
         EventManager.gameEvent.AddListener(GameEventHandler);
-        EventManager.alertEvent.AddListener(ShowAlert);
+        EventManager.alertEvent.AddListener(AlertHandler);
+        JoinMatchAlerts();
         if (Config.matchTutorialActive)
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
@@ -41,7 +39,7 @@ public sealed partial class UIController : AnimationEventHandler
     /// <summary>What the screen asks the player to do now, or null; the host shows it on a band across the window.</summary>
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
-            : TutorialManager.Instance?.activeNotice is { } cheer ? cheer
+            : matchAlert == null && TutorialManager.Instance?.activeNotice is { } cheer ? cheer
             : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
             : leagueComplete is { isShown: true } ? PromptOf(leagueComplete)
             : levelEnd is { isShown: true, isContentShown: true } ? PromptOf(levelEnd)
@@ -134,12 +132,6 @@ public sealed partial class UIController : AnimationEventHandler
             levelStart.Show();
     }
 
-    /// <summary>Shows the alert box with a message.</summary>
-    public void ShowAlert(string message) => alertText = message;
-
-    /// <summary>Hides the alert box.</summary>
-    public void HideAlert() => alertText = null;
-
     private void GameEventHandler(GameEventType eventType)
     {
         switch (eventType)
@@ -153,6 +145,9 @@ public sealed partial class UIController : AnimationEventHandler
                 break;
             case GameEventType.DeathMatchOver:
                 StartRoutine(LevelEnd(deathMatchEndDelay));
+                break;
+            case GameEventType.ShowEliminationGemEarning:
+                ShowEliminationGems();
                 break;
             case GameEventType.DidCompleteLevelEndEarnings:
                 levelEnd?.ShowFader();

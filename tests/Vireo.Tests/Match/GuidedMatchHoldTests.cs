@@ -61,12 +61,18 @@ public class GuidedMatchHoldTests
         var alerts = new List<(string text, MatchAlertColor color)>();
         EventManager.matchAlertEvent.AddListener((text, color, _) => alerts.Add((text, color)));
         var prompts = new HashSet<string>();
+        var ribbon = new HashSet<string>();
 
         keys.Held = InputDirections.Right;
-        kit.Seconds(4, () => prompts.Add(ui.prompt ?? ""));
+        kit.Seconds(4, () =>
+        {
+            prompts.Add(ui.prompt ?? "");
+            if (ui.matchAlert is { isShown: true, labelTxt.Content: var shown })
+                ribbon.Add(shown);
+        });
 
         Assert.Contains(("STAY NEAR THE CENTRE!", MatchAlertColor.Purple), alerts);
-        Assert.Contains("STAY NEAR THE CENTRE!", prompts);
+        Assert.Contains("STAY NEAR THE CENTRE!", ribbon);
         // And the step's own instructions show again.
         Assert.Contains(prompts, p => p.StartsWith("HUNT: ", StringComparison.Ordinal));
     }

@@ -16,6 +16,7 @@ public class GuidedMatchTests
         var tutorial = TutorialManager.Instance!;
         var log = new BusLog();
         var prompts = new List<string>();
+        var cheers = new List<string>();
         var stepEnemies = new List<(int step, int level)>();
         var seconds = 0.0;
         var gold = Economy.gold;
@@ -26,6 +27,8 @@ public class GuidedMatchTests
             {
                 if (ui.prompt is { } line && (prompts.Count == 0 || prompts[^1] != line))
                     prompts.Add(line);
+                if (ui.matchAlert is { isShown: true, labelTxt.Content: var cheer } && (cheers.Count == 0 || cheers[^1] != cheer))
+                    cheers.Add(cheer);
                 // A pooled enemy may come back as the next one: each step's live enemy is written down once.
                 if (tutorial.currentEnemy is { Owner.ActiveSelf: true } enemy
                     && (stepEnemies.Count == 0 || stepEnemies[^1].step != tutorial.currentStep))
@@ -58,11 +61,12 @@ public class GuidedMatchTests
         Assert.True(ui.levelStart.isStartButtonShown);
         Assert.Equal(0, kit.Rules.matchCount);
         Assert.Equal("PRESS ENTER TO START", ui.prompt);
-        // Each step's instructions reached the prompt line, and so did the cheers between them.
+        // Each step's instructions reached the prompt line, and the cheers between them the match alert ribbon.
         foreach (var title in tutorial.titles)
             Assert.Contains(prompts, line => line.StartsWith(title + ": ", StringComparison.Ordinal));
         Assert.Equal(["AWESOME!", "PERFECT!", "AMAZING!", "TUTORIAL COMPLETE!"],
-            prompts.Where(line => line.EndsWith('!')).Distinct());
+            cheers.Where(line => line.EndsWith('!')).Distinct());
+        Assert.DoesNotContain(prompts, line => line.EndsWith('!'));
         Assert.True(bot.closedBoxes >= 4);
         // Every step paid its gold on the bar, which has gone.
         Assert.Equal(gold + 4 * kit.Rules.gameSettings.economy.tutorialStepGoldAward, Economy.gold);

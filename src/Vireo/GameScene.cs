@@ -165,6 +165,7 @@ public static class GameScene
         ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
         ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
         ui.miniMap = scene.CreateObject("MiniMap", root).AddComponent<MiniMap>();
+        ui.hudCanvas = HudCanvas.Build(scene, root, ui);
         return ui;
     }
 

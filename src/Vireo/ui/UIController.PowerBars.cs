@@ -163,7 +163,19 @@ public sealed partial class UIController
         if (count == _shownParticipants)
             return;
         _shownParticipants = count;
-        participantCountTxt.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        participantCountTxt.Content = Number(count);
+    }
+
+    // The counter's numbers are made once each, so made-up players leaving mid-match cost nothing.
+    private readonly List<string> _numbers = [];
+
+    private string Number(int value)
+    {
+        if (value < 0 || value > 999)
+            return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        while (_numbers.Count <= value)
+            _numbers.Add(_numbers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _numbers[value];
     }
 
     private string CollectionLabel(PowerBar bar, Character character)

@@ -94,17 +94,17 @@ public sealed partial class UIController : AnimationEventHandler
         {
             // Composed again only when the clock has moved on to another second.
             var remaining = deathMatchClock?.remainingSeconds ?? -1;
-            if (remaining >= 0 && remaining != _shownRemaining)
-            {
-                _shownRemaining = remaining;
-                _deathMatchTimeTxt = "00:" + remaining.ToString("00");
-            }
-            return _deathMatchTimeTxt;
+            if (remaining < 0)
+                return _deathMatchTimeTxt;
+            // Each second's text is made once, so a running clock costs nothing per frame or per second.
+            while (_clockTexts.Count <= remaining)
+                _clockTexts.Add("00:" + _clockTexts.Count.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            return _deathMatchTimeTxt = _clockTexts[remaining];
         }
     }
 
     private string _deathMatchTimeTxt = "";
-    private int _shownRemaining = -1;
+    private readonly List<string> _clockTexts = [];
 
     /// <inheritdoc />
     protected override void OnFrame()

@@ -15,10 +15,7 @@ internal static class BenchGame
         if (!loaded.IsLoaded)
             throw new InvalidOperationException(loaded.Error.Message);
         var data = loaded.Data with { gameSettingsLib = [.. loaded.Data.gameSettingsLib.Select(s => FirstLeague(s, league))] };
-        // A new game as a new process would start it, on a calendar that stands still: one seed, one game.
-        Config.ResetForNewProcess();
-        Utilities.devLog = "";
-        Utilities.isInited = false;
+        // A new runtime is a new game, as a new process would start it, on a calendar that stands still: one seed, one game.
         var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, WallClock = new ManualWallClock(new DateTime(2026, 3, 14, 12, 0, 0)) });
         runtime.Services.Register(new NetworkTimeSettings { Host = "time.invalid" });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -50,6 +50,8 @@ internal static class WindowHost
     {
         // The size is set at creation, so the window never shows at another size first; vsync stays
         // off until the game's pacing asks for it.
+        // The interface's pictures and letters are drawn on worker threads while the window opens.
+        var screens = Ui.CanvasRenderer.Start(session.Runtime, options.WindowWidth, options.WindowHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameLaunch.Title);
         if (!Raylib.IsWindowReady())
@@ -117,6 +119,7 @@ internal static class WindowHost
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runner.Scene);
+                screens.Draw();
                 JoystickOverlay.Draw(runtime.Input.Joystick);
                 prompt.Draw(runner.Scene);
                 saveWarning.Draw();
@@ -126,7 +129,7 @@ internal static class WindowHost
                 frameStats?.EndFrame(frame, renderer.Stats);
             }
 
-            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);
             return run.Finish(frame, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
@@ -138,6 +141,7 @@ internal static class WindowHost
         finally
         {
             frameStats?.Dispose();
+            screens.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -21,12 +21,15 @@ public sealed record RuntimeOptions
 
 /// <summary>
 /// Everything that lives as long as the process, across scene reloads: the clock, the preference store,
-/// the two random sources, the log, the frame pacing, the input and the outside services.
+/// the two random sources, the log, the frame pacing, the input, the outside services and the game's own state.
 /// Game code reaches it as <see cref="Current"/>; a test makes a fresh one.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    // One per flow of work rather than per process: tests running side by side each see their own, and a
+    // thread or task started while a runtime is current sees that one. The background preference writer and
+    // the log are handed what they need when they are made, so they never ask for it from another thread.
+    private static readonly AsyncLocal<Runtime?> CurrentOfFlow = new();
 
     private Runtime(RuntimeOptions options)
     {
@@ -48,10 +51,13 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The runtime of this process (or of the running test).</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been started.");
+    public static Runtime Current => CurrentOfFlow.Value ?? throw new InvalidOperationException("No runtime has been started.");
 
     /// <summary>Whether a runtime has been started.</summary>
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => CurrentOfFlow.Value != null;
+
+    /// <summary>The current runtime, or null when none has been started.</summary>
+    public static Runtime? CurrentOrNull => CurrentOfFlow.Value;
 
     /// <summary>The data folder, or null when nothing is written to disk.</summary>
     public string? DataFolder { get; }
@@ -86,12 +92,38 @@ public sealed class Runtime : IDisposable
     /// <summary>Screen size in pixels.</summary>
     public (int width, int height) ScreenSize { get; set; }
 
-    /// <summary>Starts a runtime and makes it <see cref="Current"/>, replacing any earlier one.</summary>
+    /// <summary>
+    /// The state of the game running on this runtime, set by the game on first use: it lives and goes with the
+    /// runtime, so a new runtime is a new game. The engine layer only keeps it.
+    /// </summary>
+    public object? Game { get; set; }
+
+    /// <summary>Starts a runtime and makes it <see cref="Current"/> in this flow of work, closing the one it replaces.</summary>
     public static Runtime Start(RuntimeOptions options)
     {
-        _current?.Dispose();
-        _current = new Runtime(options);
-        return _current;
+        CurrentOfFlow.Value?.Dispose();
+        var runtime = new Runtime(options);
+        CurrentOfFlow.Value = runtime;
+        return runtime;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="runtime"/> current for a while and returns the one it replaced, to be handed back to
+    /// <see cref="Restore"/>. Nothing changes (and nothing is allocated) when it is current already.
+    /// </summary>
+    internal static Runtime? Enter(Runtime runtime)
+    {
+        var previous = CurrentOfFlow.Value;
+        if (previous != runtime)
+            CurrentOfFlow.Value = runtime;
+        return previous;
+    }
+
+    /// <summary>Makes current again what <see cref="Enter"/> replaced.</summary>
+    internal static void Restore(Runtime? previous)
+    {
+        if (CurrentOfFlow.Value != previous)
+            CurrentOfFlow.Value = previous;
     }
 
     /// <summary>Writes pending preferences, waiting for the last write, and closes the logs.</summary>
@@ -99,7 +131,7 @@ public sealed class Runtime : IDisposable
     {
         Prefs.FlushNow();
         Log.Dispose();
-        if (_current == this)
-            _current = null;
+        if (CurrentOfFlow.Value == this)
+            CurrentOfFlow.Value = null;
     }
 }

@@ -4,9 +4,11 @@ using Vireo.Platform;
 namespace Vireo;
 
 /// <summary>
-/// The game scene: which objects exist and how they are wired. The bus comes first so that every
-/// listener registers on fresh channels; every other object is built inactive, wired, then activated
-/// in a fixed order (the lifecycle driver first, so the settings are loaded before anyone reads them).
+/// The game scene: which objects exist and how they are wired. Each build gives the scene a state of its own
+/// (<see cref="SceneState"/>: channels, singletons, per-match flags) inside the runtime's game, whose settings
+/// carry on across reloads. The bus comes first so that every listener registers on fresh channels; every
+/// other object is built inactive, wired, then activated in a fixed order (the lifecycle driver first, so the
+/// settings are loaded before anyone reads them).
 /// </summary>
 public static class GameScene
 {
@@ -19,6 +21,8 @@ public static class GameScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene, GameData data)
     {
+        GameState.Of(scene.Runtime).BeginScene();
+
         var bus = scene.CreateObject("EventManager", active: false);
         bus.AddComponent<EventManager>();
         bus.SetActive(true);

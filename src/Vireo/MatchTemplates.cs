@@ -22,7 +22,9 @@ public static class MatchTemplates
     /// <summary>Radius of a character's trigger that wakes collectibles up.</summary>
     public const float CharacterTriggerRadius = 2.5f;
 
-    private static readonly Dictionary<string, ObjectTemplate> CharacterModels = new(StringComparer.Ordinal);
+    // Built once per model and level and shared by every game of the process (side by side in tests): a template
+    // is a recipe that never changes, and the key holds everything it is made from.
+    private static readonly Dictionary<(string name, int level), ObjectTemplate> CharacterModels = [];
 
     /// <summary>A resting collectible: a small body on the ground plane with its collider; the animated body comes and goes.</summary>
     public static readonly ObjectTemplate Collectible = new("Collectible", root =>
@@ -145,23 +147,23 @@ public static class MatchTemplates
     /// <summary>The model of a character level, by its template name; null for a name the game does not know.</summary>
     public static ObjectTemplate? CharacterModel(string name, ImmutableArray<ProgressionData> levels)
     {
+        var index = -1;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            if (levels[i].template == name)
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index < 0)
+            return null;
         lock (CharacterModels)
         {
-            if (CharacterModels.TryGetValue(name, out var known))
+            if (CharacterModels.TryGetValue((name, index + 1), out var known))
                 return known;
-            var index = -1;
-            for (var i = 0; i < levels.Length; i++)
-            {
-                if (levels[i].template == name)
-                {
-                    index = i;
-                    break;
-                }
-            }
-            if (index < 0)
-                return null;
             var template = CreatureTemplate(name, index + 1);
-            CharacterModels[name] = template;
+            CharacterModels[(name, index + 1)] = template;
             return template;
         }
     }

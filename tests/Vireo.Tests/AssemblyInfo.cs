@@ -1,2 +1,4 @@
-// The game keeps process-wide state (the bus channels, the settings); tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game lives with its own runtime, so test classes run side by side. The classes that open windows
+// take turns on the one display (OneDisplay); the few that share the process's environment or the heap, or that
+// time the wall clock, run after everything else (RunsAlone).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

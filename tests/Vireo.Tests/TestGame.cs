@@ -2,7 +2,10 @@ using Vireo.Platform;
 
 namespace Vireo.Tests;
 
-/// <summary>A fresh process for one test: its own runtime, settings, wall clock and game scene.</summary>
+/// <summary>
+/// A fresh process for one test: its own runtime, and with it its own game (settings, channels, singletons,
+/// balances), wall clock and game scene. Nothing is shared with other tests, so none needs resetting.
+/// </summary>
 internal sealed class TestGame : IDisposable
 {
     private TestGame(Runtime runtime, SceneRunner runner, ManualWallClock clock)
@@ -34,7 +37,6 @@ internal sealed class TestGame : IDisposable
     public static TestGame Start(Action<PreferenceStore>? stored = null, string? dataFolder = null,
         Action<Scene>? build = null, DateTime? localNow = null, bool load = true)
     {
-        ResetProcess();
         var clock = new ManualWallClock(localNow ?? new DateTime(2026, 3, 14, 12, 0, 0));
         var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dataFolder, Seed = 12345, WallClock = clock });
         // Tests never reach the internet: a reserved name fails at once, so start-up reads no network time.
@@ -45,14 +47,6 @@ internal sealed class TestGame : IDisposable
         if (load)
             runner.Load();
         return new TestGame(runtime, runner, clock);
-    }
-
-    /// <summary>Forgets every process-wide value, as a new process would.</summary>
-    public static void ResetProcess()
-    {
-        Config.ResetForNewProcess();
-        Utilities.devLog = "";
-        Utilities.isInited = false;
     }
 
     public T Find<T>() where T : class => Scene.FindComponent<T>(includeInactive: true)

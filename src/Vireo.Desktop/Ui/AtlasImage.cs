@@ -23,6 +23,20 @@ internal sealed class AtlasImage(int width, int height, float scale, byte[] pixe
     /// <summary>A small block of opaque white, for plain rectangles.</summary>
     public PictureRegion White { get; } = white;
 
+    /// <summary>The image and its smaller copies in one buffer (see <see cref="AtlasMipmaps"/>), once they are made.</summary>
+    public byte[]? MipChain { get; private set; }
+
+    /// <summary>How many levels <see cref="MipChain"/> holds.</summary>
+    public int MipCount { get; private set; } = 1;
+
+    /// <summary>Makes the smaller copies; on the worker thread, before the upload.</summary>
+    public AtlasImage WithMipmaps()
+    {
+        MipChain = AtlasMipmaps.Chain(Pixels, Width, Height, out var count);
+        MipCount = count;
+        return this;
+    }
+
     /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>) as red, green, blue, alpha.</summary>
     public (byte R, byte G, byte B, byte A) Pixel(int x, int y)
     {

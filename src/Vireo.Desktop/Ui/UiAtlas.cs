@@ -61,10 +61,13 @@ internal sealed class UiAtlas : IDisposable
         if (Image != null && Close(Image.Scale, scale))
             return;
         _pendingScale = scale;
-        _pending = _sources.ContinueWith(
-            sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale),
-            TaskScheduler.Default);
+        _pending = Build(scale);
     }
+
+    // Apart from Request, whose every call (once a frame) would otherwise allocate the lambda's captured scale.
+    private Task<AtlasImage> Build(float scale) => _sources.ContinueWith(
+        sources => AtlasBuilder.Build(sources.Result.Arts, sources.Result.Glyphs, scale).WithMipmaps(),
+        TaskScheduler.Default);
 
     /// <summary>Main thread, once a frame: uploads a finished atlas. Returns whether an atlas is ready to draw with.</summary>
     public bool Update()
@@ -108,20 +111,22 @@ internal sealed class UiAtlas : IDisposable
     private unsafe void Upload(AtlasImage image)
     {
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        // Mipmaps keep letters and icons smooth when drawn well below their atlas size.
+        var chain = image.MipChain;
+        fixed (byte* pixels = chain ?? image.Pixels)
         {
             var raster = new Image
             {
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = chain != null ? image.MipCount : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(raster);
         }
-        // Mipmaps keep letters and icons smooth when drawn well below their atlas size.
-        Raylib.GenTextureMipmaps(ref texture);
+        if (chain == null)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (Image != null)

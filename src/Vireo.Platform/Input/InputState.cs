@@ -58,6 +58,9 @@ public sealed class InputState
             _takers.Add(taker);
     }
 
+    /// <summary>The takers in the order they were added: the host draws canvases in this order, so the one asked first is on top.</summary>
+    public IReadOnlyList<IPointerTaker> PointerTakers => _takers;
+
     /// <summary>Stops asking <paramref name="taker"/> about presses.</summary>
     public void RemovePointerTaker(IPointerTaker taker) => _takers.Remove(taker);
 

@@ -42,6 +42,21 @@ public sealed class SceneRunner
     /// <summary>Builds the scene for the first time.</summary>
     public Scene Load()
     {
+        var previous = Runtime.Enter(Runtime);
+        try
+        {
+            return Build();
+        }
+        finally
+        {
+            Runtime.Restore(previous);
+        }
+    }
+
+    // The scene's callbacks always see the runner's runtime as the current one, even when the runner is driven
+    // from a flow where another runtime (or none) is current, as when a test tears down an earlier game.
+    private Scene Build()
+    {
         Scene?.Unload();
         var scene = new Scene(SceneName, Runtime);
         Scene = scene;
@@ -54,7 +69,20 @@ public sealed class SceneRunner
     /// <summary>Runs one frame.</summary>
     public void Tick()
     {
-        var scene = Scene ?? Load();
+        var previous = Runtime.Enter(Runtime);
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            Runtime.Restore(previous);
+        }
+    }
+
+    private void RunFrame()
+    {
+        var scene = Scene ?? Build();
         var time = Runtime.Time;
         time.BeginFrame(_clock.NextFrameDelta());
         scene.RunPendingStarts();
@@ -89,7 +117,7 @@ public sealed class SceneRunner
         time.EndFrame();
 
         if (scene.ReloadRequested)
-            Load();
+            Build();
         Runtime.Prefs.Flush();
     }
 
@@ -112,13 +140,32 @@ public sealed class SceneRunner
     }
 
     /// <summary>Tells the scene the application gained or lost focus.</summary>
-    public void SetFocus(bool hasFocus) => Scene?.RunFocus(hasFocus);
+    public void SetFocus(bool hasFocus)
+    {
+        var previous = Runtime.Enter(Runtime);
+        try
+        {
+            Scene?.RunFocus(hasFocus);
+        }
+        finally
+        {
+            Runtime.Restore(previous);
+        }
+    }
 
     /// <summary>Tears the scene down and writes the preferences (the process is ending).</summary>
     public void Shutdown()
     {
-        Scene?.Unload();
-        Scene = null;
+        var previous = Runtime.Enter(Runtime);
+        try
+        {
+            Scene?.Unload();
+            Scene = null;
+        }
+        finally
+        {
+            Runtime.Restore(previous);
+        }
         Runtime.Prefs.FlushNow();
     }
 }

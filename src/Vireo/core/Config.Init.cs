@@ -4,7 +4,7 @@ namespace Vireo;
 
 public static partial class Config
 {
-    /// <summary>Loads the switches, version, cohorts, tutorial flag and install day. Runs once per process.</summary>
+    /// <summary>Loads the switches, version, cohorts, tutorial flag and install day. Runs once per game: a scene reload keeps what was loaded.</summary>
     public static void Init()
     {
         if (isInited)
@@ -101,27 +101,4 @@ public static partial class Config
 
     /// <summary>Whether the remote service runs the cohort experiment <paramref name="cohort"/>.</summary>
     public static bool CohortEnabled(string cohort) => Array.IndexOf(remoteConfigCohorts, cohort) >= 0;
-
-    // A new process, as far as the settings are concerned (tests start many in one run).
-    internal static void ResetForNewProcess()
-    {
-        _initialVersion = appVersion;
-        _isHapticFeedbackEnabled = true;
-        _isSoundOn = true;
-        _mergeTutorial = 0;
-        isInited = isPointerDown = isPlayerAlive = false;
-        initialVersionNum = 0;
-        abCohort = "";
-        cohorts = new string[3];
-        economyCohort = "DD";
-        slotCohort = "SL";
-        installTime = installDay = liveToday = 0;
-        lastInterstitialTime = interstitialFreq = 0f;
-        shallWaitForinterstitial = shallShowRatingView = matchTutorialActive = isTestMode = false;
-        disableAdRevenueRepeatPrevention = disableAttributionAdTransaction = shallShowUsernameBox = false;
-        remoteConfigReady = isPushServiceReady = analyticsConfigReady = false;
-        remoteConfigCohorts = [];
-        didSetCohorts = false;
-        ForgetNetworkTime();
-    }
 }

@@ -6,8 +6,8 @@ namespace Vireo;
 // time come from the device clock, and follow the network's once it has answered. Without an answer they stay so.
 public static partial class Config
 {
-    private static bool _awaitingNetworkTime;
-    private static bool _installTimeFromDeviceClock;
+    private static ref bool _awaitingNetworkTime => ref S.awaitingNetworkTime;
+    private static ref bool _installTimeFromDeviceClock => ref S.installTimeFromDeviceClock;
 
     // Asks for network time; the network's time if it is known at once (a stand-in, a server that cannot be asked).
     private static int RequestNetworkTime()
@@ -42,6 +42,4 @@ public static partial class Config
         Prefs.SetInt(InstallDayKey, installDay);
         Prefs.SetInt(InstallTimeKey, installTime);
     }
-
-    private static void ForgetNetworkTime() => _awaitingNetworkTime = _installTimeFromDeviceClock = false;
 }

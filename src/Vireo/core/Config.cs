@@ -5,7 +5,8 @@ namespace Vireo;
 /// <summary>
 /// Settings the whole game consults: the player's switches, the version first installed (which gates
 /// features), the install day, the cohorts, interstitial pacing, the tutorial flag and a few flags
-/// shared between the match and the interface. <see cref="Init"/> loads the stored part once per process.
+/// shared between the match and the interface. <see cref="Init"/> loads the stored part once per game; the values
+/// live with the running game (<see cref="GameState"/>), so a new game starts from the defaults.
 /// </summary>
 public static partial class Config
 {
@@ -29,44 +30,47 @@ public static partial class Config
     public const string DidShowRatingViewKey = "DidShowRatingView";
     public const string DidRequestNotificationKey = "DidRequestNotification";
 
-    private static string _initialVersion = appVersion;
-    private static bool _isHapticFeedbackEnabled = true;
-    private static bool _isSoundOn = true;
-    private static int _mergeTutorial;
+    // The stored switches live with the game (see ConfigState); the setters below also write them at once.
+    private static ConfigState S => GameState.Current.config;
+    private static ref string _initialVersion => ref S.initialVersion;
+    private static ref bool _isHapticFeedbackEnabled => ref S.isHapticFeedbackEnabled;
+    private static ref bool _isSoundOn => ref S.isSoundOn;
+    private static ref int _mergeTutorial => ref S.mergeTutorial;
 
-    public static bool isInited;
+    public static bool isInited { get => S.isInited; set => S.isInited = value; }
 
     /// <summary>The player's finger holds the stick. Only a press sets it; the game clears it when the stick must rest.</summary>
-    public static bool isPointerDown;
+    public static bool isPointerDown { get => SceneState.Current.isPointerDown; set => SceneState.Current.isPointerDown = value; }
 
     /// <summary>
     /// The player takes part in the running match, which is still undecided: set by the player's preparation and
     /// cleared by the first end of the match. Every end of a match (the player eliminated, the last one standing,
     /// the death-match clock) asks this first, so the first end decides the match and later ones change nothing.
+    /// Both match flags belong to the loaded scene: a rebuilt scene starts with them clear.
     /// </summary>
-    public static bool isPlayerAlive;
-    public static int initialVersionNum;
-    public static string abCohort = "";
-    public static string[] cohorts = new string[3];
-    public static string economyCohort = "DD";
-    public static string slotCohort = "SL";
-    public static int installTime;
-    public static int installDay;
-    public static int liveToday;
-    public static float lastInterstitialTime;
-    public static float interstitialFreq;
-    public static bool shallWaitForinterstitial;
-    public static bool shallShowRatingView;
-    public static bool matchTutorialActive;
-    public static bool isTestMode;
-    public static bool disableAdRevenueRepeatPrevention;
-    public static bool disableAttributionAdTransaction;
-    public static bool shallShowUsernameBox;
-    public static bool remoteConfigReady;
-    public static bool isPushServiceReady;
-    public static bool analyticsConfigReady;
-    public static string[] remoteConfigCohorts = [];
-    public static bool didSetCohorts;
+    public static bool isPlayerAlive { get => SceneState.Current.isPlayerAlive; set => SceneState.Current.isPlayerAlive = value; }
+    public static int initialVersionNum { get => S.initialVersionNum; set => S.initialVersionNum = value; }
+    public static string abCohort { get => S.abCohort; set => S.abCohort = value; }
+    public static string[] cohorts { get => S.cohorts; set => S.cohorts = value; }
+    public static string economyCohort { get => S.economyCohort; set => S.economyCohort = value; }
+    public static string slotCohort { get => S.slotCohort; set => S.slotCohort = value; }
+    public static int installTime { get => S.installTime; set => S.installTime = value; }
+    public static int installDay { get => S.installDay; set => S.installDay = value; }
+    public static int liveToday { get => S.liveToday; set => S.liveToday = value; }
+    public static float lastInterstitialTime { get => S.lastInterstitialTime; set => S.lastInterstitialTime = value; }
+    public static float interstitialFreq { get => S.interstitialFreq; set => S.interstitialFreq = value; }
+    public static bool shallWaitForinterstitial { get => S.shallWaitForinterstitial; set => S.shallWaitForinterstitial = value; }
+    public static bool shallShowRatingView { get => S.shallShowRatingView; set => S.shallShowRatingView = value; }
+    public static bool matchTutorialActive { get => S.matchTutorialActive; set => S.matchTutorialActive = value; }
+    public static bool isTestMode { get => S.isTestMode; set => S.isTestMode = value; }
+    public static bool disableAdRevenueRepeatPrevention { get => S.disableAdRevenueRepeatPrevention; set => S.disableAdRevenueRepeatPrevention = value; }
+    public static bool disableAttributionAdTransaction { get => S.disableAttributionAdTransaction; set => S.disableAttributionAdTransaction = value; }
+    public static bool shallShowUsernameBox { get => S.shallShowUsernameBox; set => S.shallShowUsernameBox = value; }
+    public static bool remoteConfigReady { get => S.remoteConfigReady; set => S.remoteConfigReady = value; }
+    public static bool isPushServiceReady { get => S.isPushServiceReady; set => S.isPushServiceReady = value; }
+    public static bool analyticsConfigReady { get => S.analyticsConfigReady; set => S.analyticsConfigReady = value; }
+    public static string[] remoteConfigCohorts { get => S.remoteConfigCohorts; set => S.remoteConfigCohorts = value; }
+    public static bool didSetCohorts { get => S.didSetCohorts; set => S.didSetCohorts = value; }
 
     /// <summary>Seconds in a day.</summary>
     public static int secondsInSeconds => 86400;
@@ -119,10 +123,4 @@ public static partial class Config
             Prefs.SetInt(MergeTutorialKey, value);
         }
     }
-
-    /// <summary>
-    /// Every scene build starts from clean per-match flags: the process outlives a scene reload (the kick-out),
-    /// and a stick held or a player alive in the lost match must not carry into the next one.
-    /// </summary>
-    public static void ResetMatchFlags() => isPointerDown = isPlayerAlive = false;
 }

@@ -33,7 +33,6 @@ public sealed partial class Engine : Behaviour
     protected override void OnCreate()
     {
         Config.Init();
-        Config.ResetMatchFlags();
         Pacing.VSyncCount = 0;
         Pacing.TargetFrameRate = 60;
     }

@@ -5,31 +5,32 @@ namespace Vireo;
 
 /// <summary>
 /// The broadcast hub of the game. Senders go through <see cref="Instance"/>; listeners register on
-/// the static channels. Every bus that is created makes the channels anew, which drops the listeners
-/// of the previous scene: the scene builds the bus before anything else registers.
+/// the channels, which belong to the loaded scene (<see cref="SceneState"/>). Every bus that is created
+/// makes the channels anew, which drops the listeners of the previous scene: the scene builds the bus
+/// before anything else registers.
 /// </summary>
 public sealed class EventManager : Behaviour
 {
     /// <summary>The live bus.</summary>
-    public static EventManager? Instance => _instance;
+    public static EventManager? Instance => SceneState.Find?.bus;
 
-    private static EventManager? _instance;
+    private static ref EventManager? _instance => ref SceneState.Current.bus;
 
-#pragma warning disable CA2211 // the channels are the bus's public, process-wide surface
-    public static GameEvent gameEvent = new();
-    public static UIRefreshEvent uiRefreshEvent = new();
-    public static CollectionEvent collectionEvent = new();
-    public static AnnounceEvent announceEvent = new();
-    public static BonusEvent bonusEvent = new();
-    public static SoundEvent soundEvent = new();
-    public static AdRewardEvent adRewardEvent = new();
-    public static AnalyticsEvent analyticsEvent = new();
-    public static AlertEvent alertEvent = new();
-    public static MatchAlertEvent matchAlertEvent = new();
-    public static TutorialAlertEvent tutorialAlertEvent = new();
-    public static PromptAlertEvent promptAlertEvent = new();
-    public static PopUpEvent popUpEvent = new();
-#pragma warning restore CA2211
+    private static SceneState Channels => SceneState.Current;
+
+    public static GameEvent gameEvent { get => Channels.gameEvent; private set => Channels.gameEvent = value; }
+    public static UIRefreshEvent uiRefreshEvent { get => Channels.uiRefreshEvent; private set => Channels.uiRefreshEvent = value; }
+    public static CollectionEvent collectionEvent { get => Channels.collectionEvent; private set => Channels.collectionEvent = value; }
+    public static AnnounceEvent announceEvent { get => Channels.announceEvent; private set => Channels.announceEvent = value; }
+    public static BonusEvent bonusEvent { get => Channels.bonusEvent; private set => Channels.bonusEvent = value; }
+    public static SoundEvent soundEvent { get => Channels.soundEvent; private set => Channels.soundEvent = value; }
+    public static AdRewardEvent adRewardEvent { get => Channels.adRewardEvent; private set => Channels.adRewardEvent = value; }
+    public static AnalyticsEvent analyticsEvent { get => Channels.analyticsEvent; private set => Channels.analyticsEvent = value; }
+    public static AlertEvent alertEvent { get => Channels.alertEvent; private set => Channels.alertEvent = value; }
+    public static MatchAlertEvent matchAlertEvent { get => Channels.matchAlertEvent; private set => Channels.matchAlertEvent = value; }
+    public static TutorialAlertEvent tutorialAlertEvent { get => Channels.tutorialAlertEvent; private set => Channels.tutorialAlertEvent = value; }
+    public static PromptAlertEvent promptAlertEvent { get => Channels.promptAlertEvent; private set => Channels.promptAlertEvent = value; }
+    public static PopUpEvent popUpEvent { get => Channels.popUpEvent; private set => Channels.popUpEvent = value; }
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -6,15 +6,16 @@ namespace Vireo;
 /// <summary>
 /// Helpers shared by the whole game: randomness from the rules' source, screen shape, geometry, time and
 /// network time, number formats, int lists in the preference store, version numbers, haptics, identifiers,
-/// the rating request and the developer log. The only state is the developer log and the initialised flag.
+/// the rating request and the developer log. The only state, the developer log and the initialised flag, lives
+/// with the running game (<see cref="GameState"/>).
 /// </summary>
 public static partial class Utilities
 {
     /// <summary>The developer log; grows only in test mode.</summary>
-    public static string devLog = "";
+    public static string devLog { get => GameState.Current.devLog; set => GameState.Current.devLog = value; }
 
     /// <summary>Set by <see cref="Init"/>.</summary>
-    public static bool isInited;
+    public static bool isInited { get => GameState.Current.utilitiesInited; set => GameState.Current.utilitiesInited = value; }
 
     /// <summary>Marks the helpers initialised.</summary>
     public static void Init() => isInited = true;

@@ -10,9 +10,9 @@ namespace Vireo;
 public sealed partial class CharacterManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static CharacterManager? Instance => _instance;
+    public static CharacterManager? Instance => SceneState.Find?.characterManager;
 
-    private static CharacterManager? _instance;
+    private static ref CharacterManager? _instance => ref SceneState.Current.characterManager;
 
     public Player? player;
     public SceneObject? enemyContainer;

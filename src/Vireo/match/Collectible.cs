@@ -11,7 +11,11 @@ namespace Vireo;
 public sealed class Collectible : Behaviour
 {
     private const int MaxCellHits = 8;
-    private static readonly RaycastHit[] CellHits = new RaycastHit[MaxCellHits];
+    // Scratch for the ray down to the cells, empty between calls; one per thread, as games may run side by side.
+    [ThreadStatic]
+    private static RaycastHit[]? t_cellHits;
+
+    private static RaycastHit[] CellHits => t_cellHits ??= new RaycastHit[MaxCellHits];
 
     public CollectibleManager? manager;
     public CollectibleType type;

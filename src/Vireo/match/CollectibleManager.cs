@@ -11,9 +11,9 @@ namespace Vireo;
 public sealed partial class CollectibleManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static CollectibleManager? Instance => _instance;
+    public static CollectibleManager? Instance => SceneState.Find?.collectibleManager;
 
-    private static CollectibleManager? _instance;
+    private static ref CollectibleManager? _instance => ref SceneState.Current.collectibleManager;
 
     public readonly float marginRate = 0.2f;
     public readonly float cellRadius = 5f;

@@ -12,9 +12,9 @@ namespace Vireo;
 public sealed partial class Player : Character
 {
     /// <summary>The one player.</summary>
-    public static Player? Instance => _instance;
+    public static Player? Instance => SceneState.Find?.player;
 
-    private static Player? _instance;
+    private static ref Player? _instance => ref SceneState.Current.player;
 
     public GridCellDetector? detector;
     public JoystickInput? floatingJoystick;

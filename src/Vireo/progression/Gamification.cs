@@ -14,13 +14,13 @@ public sealed partial class Gamification : Behaviour
     public const string PlayerStartLevelKey = ProgressStore.PlayerStartLevelKey;
     public const string TotalCollectionKey = ProgressStore.TotalCollectionKey;
 
-    private static Gamification? _instance;
+    private static ref Gamification? _instance => ref SceneState.Current.gamification;
 
     private int _currentCollection;
     private float _arenaRadius;
 
     /// <summary>The one instance.</summary>
-    public static Gamification? Instance => _instance;
+    public static Gamification? Instance => SceneState.Find?.gamification;
 
     // Designer-set on the scene object.
     public GameSettings[] gameSettingsLib = [new(), new(), new()];

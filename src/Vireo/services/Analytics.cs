@@ -11,7 +11,7 @@ namespace Vireo;
 public static partial class Analytics
 {
     /// <summary>Token of the generic attribution game event.</summary>
-    public static string gameEventToken = "gmev01";
+    public const string gameEventToken = "gmev01";
 
     private static IAnalyticsService? Service => Runtime.HasCurrent ? Runtime.Current.Services.Find<IAnalyticsService>() : null;
 

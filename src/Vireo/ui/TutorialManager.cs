@@ -10,9 +10,9 @@ namespace Vireo;
 public sealed partial class TutorialManager : Behaviour
 {
     /// <summary>The one instance.</summary>
-    public static TutorialManager? Instance => _instance;
+    public static TutorialManager? Instance => SceneState.Find?.tutorialManager;
 
-    private static TutorialManager? _instance;
+    private static ref TutorialManager? _instance => ref SceneState.Current.tutorialManager;
 
     /// <summary>The step shown (1 to 4).</summary>
     public int currentStep;

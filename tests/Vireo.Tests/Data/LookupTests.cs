@@ -1,8 +1,13 @@
+using Vireo.Platform;
+
 namespace Vireo.Tests.Data;
 
 public sealed class LookupTests : IDisposable
 {
-    public void Dispose() => Config.ResetForNewProcess();
+    // The cohorts the lookups follow belong to a running game.
+    private readonly Runtime _runtime = Runtime.Start(new RuntimeOptions { Seed = 1 });
+
+    public void Dispose() => _runtime.Dispose();
 
     [Theory]
     [InlineData(1022, "EC", 1)]

@@ -8,7 +8,6 @@ public class AutoplayTests
     private static (int code, string stdout, string stderr, string report, string log) Play(int matches, ulong seed)
     {
         using var data = new TempFolder();
-        TestGame.ResetProcess();
         var reportPath = data.File("report.json");
         var (code, stdout, stderr) = HostOptionsTests.Run(["--headless", "--autoplay", "--matches", matches.ToString(), "--seed", seed.ToString(),
             "--report", reportPath, "--data-dir", data.Path, "--time-server", TestGame.OfflineTimeServer]);

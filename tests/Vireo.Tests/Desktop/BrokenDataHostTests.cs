@@ -2,6 +2,8 @@ using Vireo.Tests.Data;
 
 namespace Vireo.Tests.Desktop;
 
+// One at a time: the error screen's window is checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class BrokenDataHostTests
 {
     private const string Reason = "must be greater than 1";
@@ -18,7 +20,6 @@ public class BrokenDataHostTests
     {
         using var data = BrokenData();
         using var saves = new TempFolder();
-        TestGame.ResetProcess();
 
         var (code, _, stderr) = HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", saves.Path,
             "--game-data", data.Folder, "--time-server", TestGame.OfflineTimeServer]);

@@ -1,14 +1,16 @@
+using Vireo.Desktop;
 using Vireo.Platform;
 
 namespace Vireo.Tests.Desktop;
 
+// Alone: one test takes DISPLAY away from the whole process while it runs.
+[Collection(RunsAlone.Name)]
 public class HeadlessHostTests
 {
     [Fact]
     public void Headless_run_plays_the_frames_prints_one_line_and_saves_the_preferences()
     {
         using var data = new TempFolder();
-        TestGame.ResetProcess();
 
         var (code, stdout, stderr) = HostOptionsTests.Run(["--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7", "--time-server", TestGame.OfflineTimeServer]);
 
@@ -28,7 +30,6 @@ public class HeadlessHostTests
         Assert.True(saved.HasKey("InstallDay"));
         var installTime = saved.GetInt("InstallTime");
 
-        TestGame.ResetProcess();
         Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "10", "--data-dir", data.Path, "--time-server", TestGame.OfflineTimeServer]).code);
         Assert.Equal(installTime, PreferenceStore.Open(data.Path, GameLog.InMemory()).GetInt("InstallTime"));
     }
@@ -37,11 +38,27 @@ public class HeadlessHostTests
     public void A_pretended_first_version_gates_the_features_of_that_version()
     {
         using var data = new TempFolder();
-        TestGame.ResetProcess();
-        Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", data.Path, "--first-version", "1.0.10", "--time-server", TestGame.OfflineTimeServer]).code);
+        var options = HostOptions.Parse(["--headless", "--frames", "5", "--data-dir", data.Path, "--first-version", "1.0.10", "--time-server", TestGame.OfflineTimeServer]).Options!;
+        // The game's settings go with the host's runtime when it closes, so they are read while it runs.
+        var settings = new SettingsProbe();
+        Assert.Equal(0, HeadlessHost.Run(options, TextWriter.Null, TextWriter.Null, settings));
         Assert.Equal("1.0.10", PreferenceStore.Open(data.Path, GameLog.InMemory()).GetString("InitialVersion"));
-        Assert.Equal(1010, Config.initialVersionNum);
-        Assert.False(Config.matchTutorialActive);
+        Assert.Equal(1010, settings.initialVersionNum);
+        Assert.False(settings.matchTutorialActive);
+    }
+
+    // Feeds idle frames and notes the running game's version gate and tutorial flag at each.
+    private sealed class SettingsProbe : IInputSource
+    {
+        public int initialVersionNum;
+        public bool matchTutorialActive;
+
+        public InputSnapshot NextFrame()
+        {
+            initialVersionNum = Config.initialVersionNum;
+            matchTutorialActive = Config.matchTutorialActive;
+            return InputSnapshot.Idle;
+        }
     }
 
     [Fact]

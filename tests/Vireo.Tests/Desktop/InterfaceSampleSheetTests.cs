@@ -3,6 +3,8 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Desktop;
 
+// Raylib has one window per process: in-process window tests take turns with the other window tests.
+[Collection(OneDisplay.Name)]
 public class InterfaceSampleSheetTests
 {
     // The whole sheet at a phone's half size, at the full reference and in a landscape window, the atlas redrawn

@@ -38,7 +38,6 @@ public class LeagueStartTests
 
     private static int PlayOneMatch(TempFolder data, int league)
     {
-        TestGame.ResetProcess();
         var report = data.File($"report-{league}.json");
         var (code, _, stderr) = HostOptionsTests.Run(["--headless", "--autoplay", "--matches", "1", "--league", league.ToString(), "--seed", "9",
             "--report", report, "--data-dir", data.Path, "--time-server", TestGame.OfflineTimeServer]);

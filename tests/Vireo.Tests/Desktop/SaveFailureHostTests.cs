@@ -10,7 +10,6 @@ public class SaveFailureHostTests
         using var data = new TempFolder();
         var path = data.File(PreferenceStore.FileName);
         Directory.CreateDirectory(path);
-        TestGame.ResetProcess();
 
         var (code, _, stderr) = HostOptionsTests.Run(["--headless", "--autoplay", "--matches", "1", "--seed", "5", "--data-dir", data.Path,
             "--time-server", TestGame.OfflineTimeServer]);
@@ -24,7 +23,6 @@ public class SaveFailureHostTests
         Assert.DoesNotContain("..", stderr);
 
         Directory.Delete(path);
-        TestGame.ResetProcess();
         Assert.Equal(0, HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", data.Path, "--time-server", TestGame.OfflineTimeServer]).code);
         Assert.Equal(1, PreferenceStore.Open(data.Path, GameLog.InMemory()).GetInt(Gamification.MatchCountKey));
     }

@@ -1,5 +1,7 @@
 namespace Vireo.Tests.Desktop;
 
+// One at a time: the host's windows are checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class WindowHostTests
 {
     // Before the first battle the camera looks down on the player's creature, in the middle of the lit arena.

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Vireo.Tests.Desktop;
 
+// One at a time: the host's windows are checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class WindowMeasuringTests
 {
     // The bot's window runs on the fixed step: the measured clock no longer decides how far the game got by a frame,

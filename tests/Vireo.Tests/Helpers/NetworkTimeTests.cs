@@ -3,6 +3,8 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Helpers;
 
+// Alone: the exchange with the time server is held to wall-clock limits.
+[Collection(RunsAlone.Name)]
 public class NetworkTimeTests
 {
     // 2026-03-14 10:00:00 UTC in seconds since 1900-01-01.

@@ -3,7 +3,9 @@ using Vireo.Tests.Desktop;
 
 namespace Vireo.Tests.Input;
 
+// One at a time: xdotool moves the one display's pointer, which another window on that display would catch.
 /// <summary>The real window under a virtual display, steered with xdotool: the mouse reaches the joystick and it is drawn.</summary>
+[Collection(OneDisplay.Name)]
 public class JoystickWindowTests
 {
     private static readonly TimeSpan XdotoolPatience = TimeSpan.FromSeconds(30);

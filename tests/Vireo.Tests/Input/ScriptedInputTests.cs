@@ -121,7 +121,6 @@ public class ScriptedInputTests
     public void The_headless_host_plays_a_script()
     {
         using var data = new TempFolder();
-        TestGame.ResetProcess();
         var options = HostOptions.Parse(["--headless", "--frames", "60", "--data-dir", data.Path, "--seed", "3", "--time-server", TestGame.OfflineTimeServer]).Options!;
         var source = new WatchedSource(new ScriptedInput().Press(10, X, Y).Release(40));
 

@@ -11,7 +11,6 @@ public class BotMatchTests
     [Fact]
     public void Under_the_bot_the_detector_keeps_to_the_player_and_no_rival_lives_outside_the_ring()
     {
-        TestGame.ResetProcess();
         using var runtime = Runtime.Start(new RuntimeOptions { Seed = 11 });
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -2,7 +2,9 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Match;
 
+// Alone: the growth of the whole heap is measured, and other tests allocate on it.
 /// <summary>A long session of bot matches: what the game holds between matches levels off instead of growing.</summary>
+[Collection(RunsAlone.Name)]
 public class LongSessionMemoryTests
 {
     private const int Matches = 40;
@@ -18,7 +20,6 @@ public class LongSessionMemoryTests
     [Fact]
     public void The_physics_grid_and_the_heap_level_off_over_a_long_session()
     {
-        TestGame.ResetProcess();
         using var runtime = Runtime.Start(new RuntimeOptions { Seed = 4242 });
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -46,7 +46,6 @@ public class SoakTests
     {
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            TestGame.ResetProcess();
             using var runtime = Runtime.Start(new RuntimeOptions { Seed = (ulong)seed * 7919 });
             runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
             runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -4,6 +4,8 @@ using Vireo.Tests.Platform;
 
 namespace Vireo.Tests.Models;
 
+// One at a time: the gallery's window is checked by screenshot on the one display.
+[Collection(OneDisplay.Name)]
 public class GalleryTests
 {
     [Fact]

@@ -8,7 +8,6 @@ internal sealed class SceneTestKit : IDisposable
 {
     public SceneTestKit(Action<Scene>? build = null, double frameSeconds = 1.0 / 60.0)
     {
-        TestGame.ResetProcess();
         Runtime = Runtime.Start(new RuntimeOptions { Seed = 1 });
         Clock = new SimulatedClock(frameSeconds);
         Runner = new SceneRunner(Runtime, "Test", build ?? (_ => { }), Clock);

@@ -9,7 +9,6 @@ public class SavesPerMatchTests
     public void Whole_bot_matches_rename_the_store_at_most_twenty_times_each()
     {
         using var dir = new TempFolder();
-        TestGame.ResetProcess();
         using var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dir.Path, Seed = 41 });
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);

@@ -95,7 +95,7 @@ public static class MatchTemplates
         var disc = root.Scene.CreateObject("TeamDisc", root);
         disc.Transform.LocalPosition = new Vector3(0f, -0.47f, 0f);
         var team = PowerBarTemplates.Team;
-        disc.AddComponent(new Visual { Shape = VisualShape.Disc, Size = new Vector3(3.2f, 0.02f, 3.2f), Lit = false, Color = team with { A = 120 } });
+        disc.AddComponent(new Visual { Shape = VisualShape.Disc, Size = new Vector3(3f, 0.02f, 3f), Lit = false, Color = team with { A = 70 } });
     }, startsActive: false);
 
     /// <summary>A rival creature without its model: body holder, trigger (under the body, so the rival is its grandparent), bar anchor, effects.</summary>

@@ -23,6 +23,9 @@ public static class PowerBarTemplates
     /// <summary>How much larger the player's bar is drawn than an enemy's.</summary>
     public const float PlayerScale = 1.9f;
 
+    /// <summary>How much larger an enemy's bar is drawn than its own units, to read well over the arena.</summary>
+    public const float EnemyScale = 1.25f;
+
     /// <summary>An enemy's bar; pooled, shown over the enemy's head.</summary>
     public static readonly ObjectTemplate EnemyBar = new("PowerBar", root => Build(root, player: false), startsActive: false);
 
@@ -37,7 +40,7 @@ public static class PowerBarTemplates
     private static void Build(SceneObject root, bool player)
     {
         var scene = root.Scene;
-        var rect = root.AddComponent(new UiRect { Size = new Vector2(200f, 100f) });
+        var rect = root.AddComponent(new UiRect { Size = new Vector2(200f, 84f) });
         if (player)
         {
             rect.AnchorAt(new Vector2(0f, 1f));
@@ -47,6 +50,7 @@ public static class PowerBarTemplates
         else
         {
             rect.Pivot = new Vector2(0.5f, 0f);
+            rect.Scale = new Vector2(EnemyScale);
             root.AddComponent(new UiGroup { BlocksRaycasts = false });
         }
         var bar = root.AddComponent(new PowerBar

@@ -86,7 +86,7 @@ public class PowerBarTests
         Assert.Equal(34f, mask.Box.Width);
         var front = d.Find("BonusIconFront");
         Assert.True(front.IsClipped);
-        Assert.Equal(8.5f, front.Clip.Height, 3);
+        Assert.Equal(front.CanvasBounds().Height * 0.25f, front.Clip.Height, 3);
         Assert.Equal(34f, d.Find("BonusIconBack").Box.Height);
 
         // Ended: the bar shrinks back and the icon goes; a new bonus starts full again.

@@ -42,6 +42,9 @@ public sealed class PowerBar : Behaviour
     /// <summary>Icon picture per bonus kind, from <see cref="BonusType.SpeedBooster"/> on.</summary>
     public string[] bonusIconSprites = [];
 
+    /// <summary>The whole bar's opacity, for a rival's bar fading out near the window's edges.</summary>
+    public UiGroup? fade;
+
     public Vector2 backgroundDefaultSize;
     public Vector2 bonusIconDefaultSize;
     public UiRect? rt;

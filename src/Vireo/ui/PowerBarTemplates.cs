@@ -51,10 +51,10 @@ public static class PowerBarTemplates
         {
             rect.Pivot = new Vector2(0.5f, 0f);
             rect.Scale = new Vector2(EnemyScale);
-            root.AddComponent(new UiGroup { BlocksRaycasts = false });
         }
         var bar = root.AddComponent(new PowerBar
         {
+            fade = player ? null : root.AddComponent(new UiGroup { BlocksRaycasts = false }),
             enemyBadgeSprites = BadgeLooks,
             enemyFillSprites = FillLooks,
             bonusIconSprites = ["bonus-speed", "bonus-shield"],

@@ -96,8 +96,8 @@ public sealed partial class UIController
             if (enemy.activeBonus != BonusType.None)
                 bar.bonusRate = enemy.bonusRate;
             bar.powerLevel = player == null ? 1 : enemy.IsStrongerThan(player) ? 2 : enemy.IsEqualWith(player) ? 1 : 0;
-            if (bar.Owner.GetComponent<UiGroup>() is { } group)
-                group.Alpha = inView ? EdgeAlpha(pos) : 0f;
+            if (bar.fade != null)
+                bar.fade.Alpha = inView ? EdgeAlpha(pos) : 0f;
         }
         if (player != null && playerPowerBar != null && player.activeBonus != BonusType.None)
             playerPowerBar.bonusRate = player.bonusRate;

@@ -43,8 +43,8 @@ internal sealed class FrameStatsLog : IDisposable
 
     public void EndDraw() => _drawEnd = Stopwatch.GetTimestamp();
 
-    /// <summary>After the present: writes the frame's line.</summary>
-    public void EndFrame(long frame, in RenderStats stats)
+    /// <summary>After the present: writes the frame's line; the counts are the 3D scene's and the interface's together.</summary>
+    public void EndFrame(long frame, in RenderStats stats, int interfaceDrawCalls, int interfaceQuads)
     {
         var presentEnd = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
@@ -55,9 +55,9 @@ internal sealed class FrameStatsLog : IDisposable
         AppendMilliseconds(line, ref at, _drawEnd - _tickEnd);
         AppendMilliseconds(line, ref at, presentEnd - _drawEnd);
         line[at++] = ',';
-        Append(line, ref at, stats.Triangles);
+        Append(line, ref at, stats.Triangles + 2L * interfaceQuads);
         line[at++] = ',';
-        Append(line, ref at, stats.DrawCalls);
+        Append(line, ref at, stats.DrawCalls + interfaceDrawCalls);
         line[at++] = ',';
         Append(line, ref at, allocated);
         _writer.WriteLine(line[..at]);

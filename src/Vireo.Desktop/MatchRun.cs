@@ -74,11 +74,11 @@ internal sealed class MatchRun
     {
         if (matches.Count == 0)
             return "0 matches played";
-        var c = CultureInfo.InvariantCulture;
-        return string.Create(c, $"{matches.Count} matches: {matches.Count(m => m.endReason == "Eliminated")} eliminated, "
-            + $"{matches.Count(m => m.endReason == "Won")} won, {matches.Count(m => m.endReason == "DeathMatchOver")} death matches over; "
-            + $"average ranking {matches.Average(m => m.ranking):0.0}, average final level {matches.Average(m => m.finalLevel):0.0}, "
-            + $"average length {matches.Average(m => m.duration):0} s; {matches.Sum(m => m.eliminations)} eliminations, "
-            + $"{matches.Sum(m => m.collectibles)} collectibles, {matches.Sum(m => m.bonuses)} bonuses");
+        var t = new MatchTallies(matches);
+        return string.Create(CultureInfo.InvariantCulture, $"{t.Matches} matches: {t.Eliminated} eliminated, "
+            + $"{t.Won} won, {t.DeathMatchOver} death matches over; "
+            + $"average ranking {t.AverageRanking:0.0}, average final level {t.AverageFinalLevel:0.0}, "
+            + $"average length {t.AverageDuration:0} s; {t.Eliminations} eliminations, "
+            + $"{t.Collectibles} collectibles, {t.Bonuses} bonuses");
     }
 }

@@ -8,16 +8,17 @@ internal sealed class RunTotals
 {
     public RunTotals(List<MatchRecord> played, long frames, double wallSeconds, double gameSeconds)
     {
-        matches = played.Count;
-        eliminated = played.Count(m => m.endReason == "Eliminated");
-        won = played.Count(m => m.endReason == "Won");
-        deathMatchOver = played.Count(m => m.endReason == "DeathMatchOver");
-        eliminations = played.Sum(m => m.eliminations);
-        collectibles = played.Sum(m => m.collectibles);
-        bonuses = played.Sum(m => m.bonuses);
-        averageRanking = played.Count > 0 ? Math.Round(played.Average(m => m.ranking), 2) : 0;
-        averageFinalLevel = played.Count > 0 ? Math.Round(played.Average(m => m.finalLevel), 2) : 0;
-        averageDuration = played.Count > 0 ? Math.Round(played.Average(m => m.duration), 2) : 0;
+        var tallies = new MatchTallies(played);
+        matches = tallies.Matches;
+        eliminated = tallies.Eliminated;
+        won = tallies.Won;
+        deathMatchOver = tallies.DeathMatchOver;
+        eliminations = tallies.Eliminations;
+        collectibles = tallies.Collectibles;
+        bonuses = tallies.Bonuses;
+        averageRanking = Math.Round(tallies.AverageRanking, 2);
+        averageFinalLevel = Math.Round(tallies.AverageFinalLevel, 2);
+        averageDuration = Math.Round(tallies.AverageDuration, 2);
         this.frames = frames;
         this.wallSeconds = Math.Round(wallSeconds, 3);
         realTimeRatio = wallSeconds > 0 ? Math.Round(gameSeconds / wallSeconds, 2) : 0;

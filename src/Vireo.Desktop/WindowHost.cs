@@ -126,7 +126,7 @@ internal static class WindowHost
                 renderer.DrawDebugOverlay();
                 frameStats?.EndDraw();
                 Raylib.EndDrawing();
-                frameStats?.EndFrame(frame, renderer.Stats);
+                frameStats?.EndFrame(frame, renderer.Stats, screens.DrawCalls, screens.Quads);
             }
 
             var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);

@@ -6,7 +6,7 @@ namespace Vireo.Desktop.Rendering;
 
 /// <summary>
 /// Shows what the interface asks of the player (start the battle, go on to the next one) on a band across the
-/// window, until the screens between matches draw their own buttons. The line is encoded and measured once per
+/// window: the screens between matches draw no buttons of their own. The line is encoded and measured once per
 /// change of the text or the window, so a prompt on show allocates nothing per frame.
 /// </summary>
 internal sealed unsafe class PromptOverlay

@@ -68,6 +68,12 @@ internal sealed partial class UiPainter
             return;
         }
         var colour = Fade(tint, alpha);
+        NineSliceQuads(region, rect, colour, 0f);
+    }
+
+    // The nine parts of a sliced picture: corners kept at their size, edges and middle stretched.
+    private void NineSliceQuads(PictureRegion region, Rectangle rect, Color colour, float mode)
+    {
         Span<float> xs = stackalloc float[4];
         Span<float> ys = stackalloc float[4];
         Span<float> us = stackalloc float[4];
@@ -76,7 +82,7 @@ internal sealed partial class UiPainter
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
-                Quad(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1], colour);
+                Quad(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1], colour, mode);
         }
     }
 }

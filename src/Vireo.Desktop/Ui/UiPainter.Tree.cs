@@ -70,16 +70,7 @@ internal sealed partial class UiPainter
                 region.X, region.Y, region.X + region.Width, region.Y + region.Height, faded, SilhouetteMode);
             return;
         }
-        Span<float> xs = stackalloc float[4];
-        Span<float> ys = stackalloc float[4];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        NineSlice.Grid(region, rect, Scale, _image!.Scale, xs, ys, us, vs);
-        for (var row = 0; row < 3; row++)
-        {
-            for (var column = 0; column < 3; column++)
-                Quad(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1], faded, SilhouetteMode);
-        }
+        NineSliceQuads(region, rect, faded, SilhouetteMode);
     }
 
     /// <summary>

@@ -24,12 +24,21 @@ public sealed class GameLog : IDisposable
     public const int DefaultKeptFiles = 3;
 
     private const int KeptLines = 200;
+    private const int UsualLineLength = 160;
     private readonly Lock _lock = new();
-    private readonly Queue<string> _recent = new();
+
+    // The last lines, oldest at _recentStart, each kept as characters in a buffer made up front: a line written
+    // in play (a spawn that met an obstacle) builds no string unless someone reads the lines or listens for them.
+    private readonly char[][] _recent = MakeLines();
+    private readonly int[] _recentLengths = new int[KeptLines];
+    private int _recentStart;
+    private int _recentCount;
+    private char[] _line = new char[UsualLineLength];
     private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
     private RotatingLogFile? _debug;
     private RotatingLogFile? _developer;
     private RotatingLogFile? _analytics;
+
 
     private GameLog() { }
 
@@ -63,7 +72,15 @@ public sealed class GameLog : IDisposable
         get
         {
             lock (_lock)
-                return _recent.ToArray();
+            {
+                var lines = new string[_recentCount];
+                for (var i = 0; i < _recentCount; i++)
+                {
+                    var slot = (_recentStart + i) % KeptLines;
+                    lines[i] = new string(_recent[slot], 0, _recentLengths[slot]);
+                }
+                return lines;
+            }
         }
     }
 
@@ -102,7 +119,12 @@ public sealed class GameLog : IDisposable
     public void Analytics(string entry)
     {
         lock (_lock)
-            _analytics?.WriteLine($"{Stamp()} {LogMarkup.Strip(entry)}");
+        {
+            if (_analytics == null)
+                return;
+            var length = Compose(null, LogMarkup.Strip(entry));
+            _analytics.WriteLine(_line.AsSpan(0, length));
+        }
     }
 
     /// <inheritdoc />
@@ -124,14 +146,67 @@ public sealed class GameLog : IDisposable
         // A background writer (the preference store's) may report from its own thread.
         lock (_lock)
         {
-            var line = $"{Stamp()} {level} {LogMarkup.Strip(message)}";
-            _recent.Enqueue(line);
-            while (_recent.Count > KeptLines)
-                _recent.Dequeue();
+            var length = Compose(level, LogMarkup.Strip(message));
+            var line = _line.AsSpan(0, length);
+            Keep(line);
             file?.WriteLine(line);
-            LineWritten?.Invoke(line);
+            LineWritten?.Invoke(line.ToString());
         }
     }
 
-    private static string Stamp() => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}";
+    // Puts "stamp [level ]text" together in the line buffer and returns its length.
+    private int Compose(string? level, string text)
+    {
+        var needed = StampFormat.Length + 2 + (level?.Length ?? 0) + text.Length;
+        while (true)
+        {
+            if (_line.Length < needed)
+                _line = new char[Math.Max(needed, _line.Length * 2)];
+            var span = _line.AsSpan();
+            if (!DateTime.Now.TryFormat(span, out var length, StampFormat))
+            {
+                // A culture's time separator can be longer than the format's.
+                needed = _line.Length * 2;
+                continue;
+            }
+            if (length + 2 + (level?.Length ?? 0) + text.Length > span.Length)
+            {
+                needed = length + 2 + (level?.Length ?? 0) + text.Length;
+                continue;
+            }
+            span[length++] = ' ';
+            if (level != null)
+            {
+                level.CopyTo(span[length..]);
+                length += level.Length;
+                span[length++] = ' ';
+            }
+            text.CopyTo(span[length..]);
+            return length + text.Length;
+        }
+    }
+
+    private void Keep(ReadOnlySpan<char> line)
+    {
+        var slot = (_recentStart + _recentCount) % KeptLines;
+        if (_recentCount == KeptLines)
+            _recentStart = (_recentStart + 1) % KeptLines;
+        else
+            _recentCount++;
+        if (_recent[slot].Length < line.Length)
+            _recent[slot] = new char[line.Length];
+        line.CopyTo(_recent[slot]);
+        _recentLengths[slot] = line.Length;
+    }
+
+    private static char[][] MakeLines()
+    {
+        var lines = new char[KeptLines][];
+        for (var i = 0; i < lines.Length; i++)
+            lines[i] = new char[UsualLineLength];
+        return lines;
+    }
+
+    // In the reader's culture, as every line of the logs has always been stamped.
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
 }

@@ -48,7 +48,10 @@ internal sealed class RotatingLogFile : IDisposable
         => Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}.{index}{Path.GetExtension(path)}");
 
     /// <summary>Appends one line; a disk that fails drops the file, never the game.</summary>
-    public void WriteLine(string line)
+    public void WriteLine(string line) => WriteLine(line.AsSpan());
+
+    /// <summary>Appends one line given as characters, so a caller can put it together without making a string.</summary>
+    public void WriteLine(ReadOnlySpan<char> line)
     {
         if (_writer == null)
             return;

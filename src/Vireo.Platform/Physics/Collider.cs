@@ -18,7 +18,7 @@ public abstract class Collider : Behaviour
     internal WorldShape shape;
     internal RigidBody? body;
     internal Pose relative;
-    internal TransformChain chain;
+    internal TransformChain chain = TransformChain.WithRoom();
     internal int id;
     internal int generation;
     internal bool inWorld;

@@ -5,11 +5,23 @@ namespace Vireo.Platform;
 // Contact pairs and the delivery of their callbacks.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Dictionary<long, ContactPair> _pairTable = new();
-    private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactPair> _ended = new();
+    // Contacts a busy arena holds at once (a full field around the player holds about a hundred): the pairs and
+    // their lists are made with the world, so a new peak of contacts in play allocates nothing.
+    private const int PairsMadeAhead = 256;
+
+    private readonly List<ContactPair> _pairs = new(PairsMadeAhead);
+    private readonly Dictionary<long, ContactPair> _pairTable = new(PairsMadeAhead);
+    private readonly Stack<ContactPair> _pairPool = MakePairs(PairsMadeAhead);
+    private readonly List<ContactEvent> _events = new(PairsMadeAhead);
+    private readonly List<ContactPair> _ended = new(PairsMadeAhead);
+
+    private static Stack<ContactPair> MakePairs(int count)
+    {
+        var pool = new Stack<ContactPair>(count);
+        for (var i = 0; i < count; i++)
+            pool.Push(new ContactPair());
+        return pool;
+    }
 
     // Records that two colliders touch in this step, opening a pair if they did not before.
     private void Touch(Collider collider, Collider other, bool trigger, in ContactResult contact, Vector3 relative)

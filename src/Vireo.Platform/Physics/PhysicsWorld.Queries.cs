@@ -150,21 +150,8 @@ public sealed partial class PhysicsWorld
     {
         var near = 0f;
         var far = MathF.Min(maxDistance, 1e9f);
-        return Slab(origin.X, direction.X, bounds.Min.X, bounds.Max.X, ref near, ref far)
-            && Slab(origin.Y, direction.Y, bounds.Min.Y, bounds.Max.Y, ref near, ref far)
-            && Slab(origin.Z, direction.Z, bounds.Min.Z, bounds.Max.Z, ref near, ref far);
-    }
-
-    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-            return origin >= min && origin <= max;
-        var t1 = (min - origin) / direction;
-        var t2 = (max - origin) / direction;
-        if (t1 > t2)
-            (t1, t2) = (t2, t1);
-        near = MathF.Max(near, t1);
-        far = MathF.Min(far, t2);
-        return near <= far;
+        return RaySlab.Clip(origin.X, direction.X, bounds.Min.X, bounds.Max.X, ref near, ref far)
+            && RaySlab.Clip(origin.Y, direction.Y, bounds.Min.Y, bounds.Max.Y, ref near, ref far)
+            && RaySlab.Clip(origin.Z, direction.Z, bounds.Min.Z, bounds.Max.Z, ref near, ref far);
     }
 }

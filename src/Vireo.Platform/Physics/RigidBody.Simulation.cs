@@ -5,10 +5,11 @@ namespace Vireo.Platform;
 // What the world keeps on a body and does to it during a step.
 public sealed partial class RigidBody
 {
-    internal readonly List<Collider> colliders = new();
+    // Room made with the body, so a pooled body first switched on in play adds its colliders without allocating.
+    internal readonly List<Collider> colliders = new(4);
     internal Pose pose;
     internal Pose parentPose;
-    internal TransformChain chain;
+    internal TransformChain chain = TransformChain.WithRoom();
     internal bool created;
     internal bool inWorld;
     internal bool sleeping;

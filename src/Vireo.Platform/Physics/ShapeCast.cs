@@ -120,28 +120,16 @@ internal static class ShapeCast
         var d = new Vector3(Vector3.Dot(direction, box.AxisX), Vector3.Dot(direction, box.AxisY), Vector3.Dot(direction, box.AxisZ));
         var near = 0f;
         var far = maxDistance;
-        if (!Slab(o.X, d.X, box.HalfExtents.X, ref near, ref far)
-            || !Slab(o.Y, d.Y, box.HalfExtents.Y, ref near, ref far)
-            || !Slab(o.Z, d.Z, box.HalfExtents.Z, ref near, ref far))
+        var half = box.HalfExtents;
+        if (!RaySlab.Clip(o.X, d.X, -half.X, half.X, ref near, ref far)
+            || !RaySlab.Clip(o.Y, d.Y, -half.Y, half.Y, ref near, ref far)
+            || !RaySlab.Clip(o.Z, d.Z, -half.Z, half.Z, ref near, ref far))
         {
             distance = 0f;
             return false;
         }
         distance = near;
         return true;
-    }
-
-    private static bool Slab(float origin, float direction, float half, ref float near, ref float far)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-            return origin >= -half && origin <= half;
-        var t1 = (-half - origin) / direction;
-        var t2 = (half - origin) / direction;
-        if (t1 > t2)
-            (t1, t2) = (t2, t1);
-        near = MathF.Max(near, t1);
-        far = MathF.Min(far, t2);
-        return near <= far;
     }
 
     private static bool CylinderRay(in WorldShape cylinder, Vector3 origin, Vector3 direction, float maxDistance, out float distance)

@@ -145,8 +145,8 @@ internal sealed partial class SpatialGrid
         var ring = radius > 0f ? (int)MathF.Ceiling(radius / CellSize) : 0;
         var t0 = 0f;
         var t1 = MathF.Min(maxDistance, 1e6f);
-        if (!Clip(origin.X, direction.X, (_minX - ring) * CellSize, (_maxX + 1 + ring) * CellSize, ref t0, ref t1)
-            || !Clip(origin.Z, direction.Z, (_minZ - ring) * CellSize, (_maxZ + 1 + ring) * CellSize, ref t0, ref t1))
+        if (!RaySlab.Clip(origin.X, direction.X, (_minX - ring) * CellSize, (_maxX + 1 + ring) * CellSize, ref t0, ref t1)
+            || !RaySlab.Clip(origin.Z, direction.Z, (_minZ - ring) * CellSize, (_maxZ + 1 + ring) * CellSize, ref t0, ref t1))
             return;
         var start = origin + direction * t0;
         var end = origin + direction * t1;
@@ -203,19 +203,6 @@ internal sealed partial class SpatialGrid
             return float.PositiveInfinity;
         var boundary = (direction > 0f ? cell + 1 : cell) * CellSize;
         return t0 + (boundary - start) / direction;
-    }
-
-    private static bool Clip(float origin, float direction, float min, float max, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-            return origin >= min && origin <= max;
-        var a = (min - origin) / direction;
-        var b = (max - origin) / direction;
-        if (a > b)
-            (a, b) = (b, a);
-        t0 = MathF.Max(t0, a);
-        t1 = MathF.Min(t1, b);
-        return t0 <= t1;
     }
 
     private void AddLarge(List<Collider> results, int stamp)

@@ -9,8 +9,16 @@ namespace Vireo.Platform;
 /// </summary>
 internal struct TransformChain
 {
+    private const int UsualDepth = 8;
+
     private Node[]? _nodes;
     private int _count;
+
+    /// <summary>
+    /// A chain with room for the usual depth already made: a pooled object first switched on in the middle of play
+    /// then reads its placement without allocating.
+    /// </summary>
+    public static TransformChain WithRoom() => new() { _nodes = new Node[UsualDepth] };
 
     private struct Node
     {
@@ -30,7 +38,7 @@ internal struct TransformChain
         {
             var t = o.Transform;
             if (_nodes == null || _count == _nodes.Length)
-                Array.Resize(ref _nodes, _nodes == null ? 4 : _nodes.Length * 2);
+                Array.Resize(ref _nodes, _nodes == null ? UsualDepth : _nodes.Length * 2);
             ref var node = ref _nodes[_count++];
             node.Transform = t;
             node.Parent = o.Parent;

@@ -4,7 +4,7 @@ namespace Vireo.Platform;
 /// A flat band round a vertical axis through the object, between two radii, lying at the object's height: a
 /// glowing line when thin, a shaded area when wide. Pure data: the host draws every ring of an active object.
 /// </summary>
-public sealed class RingVisual : Behaviour
+public sealed class RingVisual : Behaviour, ISceneListed
 {
     /// <summary>Where the band starts, from the object's position.</summary>
     public float InnerRadius { get; set; } = 1f;
@@ -21,7 +21,7 @@ public sealed class RingVisual : Behaviour
     /// <summary>Colour at the outer edge; the band fades from <see cref="Color"/> to it. Null: the same colour.</summary>
     public Rgba? OuterColor { get; set; }
 
-    internal int sceneIndex = -1;
+    int ISceneListed.SceneIndex { get; set; } = -1;
 
     /// <inheritdoc />
     protected override void OnEnabled() => Scene.AddRing(this);

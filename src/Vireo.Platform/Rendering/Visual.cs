@@ -39,7 +39,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 /// What an object looks like: a shape, a colour and an offset from the object's transform.
 /// Pure data: the host draws every visual of an active object; sizes and colliders never come from it.
 /// </summary>
-public sealed class Visual : Behaviour
+public sealed class Visual : Behaviour, ISceneListed
 {
     /// <summary>The shape.</summary>
     public VisualShape Shape { get; set; } = VisualShape.Box;
@@ -72,7 +72,7 @@ public sealed class Visual : Behaviour
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
 
     // Where the scene keeps this visual while it is live; -1 otherwise.
-    internal int sceneIndex = -1;
+    int ISceneListed.SceneIndex { get; set; } = -1;
 
     /// <inheritdoc />
     protected override void OnEnabled() => Scene.AddVisual(this);

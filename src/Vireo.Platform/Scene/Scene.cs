@@ -67,6 +67,9 @@ public sealed class Scene
     /// <summary>Asks for this scene to be rebuilt from scratch at the end of the frame.</summary>
     public void Reload() => ReloadRequested = true;
 
+    /// <summary>Objects made in this scene so far, by templates and by hand: a pool that has grown to what play needs stops adding to it.</summary>
+    public long ObjectsMade { get; private set; }
+
     /// <summary>Counts of live behaviours per callback, for tests and diagnostics.</summary>
     public (int frame, int physics, int afterFrame) LiveCallbackCounts => (_frame.Count, _physics.Count, _afterFrame.Count);
 
@@ -75,6 +78,7 @@ public sealed class Scene
     {
         var obj = new SceneObject(this, name, active);
         obj.InitialiseHierarchy(parent);
+        ObjectsMade++;
         return obj;
     }
 
@@ -150,42 +154,13 @@ public sealed class Scene
         _focus.Remove(behaviour);
     }
 
-    internal void AddVisual(Visual visual)
-    {
-        visual.sceneIndex = _visuals.Count;
-        _visuals.Add(visual);
-    }
+    internal void AddVisual(Visual visual) => SceneList.Add(_visuals, visual);
 
-    // Pools switch visuals on and off all match long: removal swaps in the last one instead of shifting the list.
-    internal void RemoveVisual(Visual visual)
-    {
-        var index = visual.sceneIndex;
-        if (index < 0 || index >= _visuals.Count || _visuals[index] != visual)
-            return;
-        var last = _visuals[^1];
-        _visuals[index] = last;
-        last.sceneIndex = index;
-        _visuals.RemoveAt(_visuals.Count - 1);
-        visual.sceneIndex = -1;
-    }
+    internal void RemoveVisual(Visual visual) => SceneList.Remove(_visuals, visual);
 
-    internal void AddRing(RingVisual ring)
-    {
-        ring.sceneIndex = _rings.Count;
-        _rings.Add(ring);
-    }
+    internal void AddRing(RingVisual ring) => SceneList.Add(_rings, ring);
 
-    internal void RemoveRing(RingVisual ring)
-    {
-        var index = ring.sceneIndex;
-        if (index < 0 || index >= _rings.Count || _rings[index] != ring)
-            return;
-        var last = _rings[^1];
-        _rings[index] = last;
-        last.sceneIndex = index;
-        _rings.RemoveAt(_rings.Count - 1);
-        ring.sceneIndex = -1;
-    }
+    internal void RemoveRing(RingVisual ring) => SceneList.Remove(_rings, ring);
 
     // Start callbacks run in the order the behaviours became live; a start may make others live.
     internal void RunPendingStarts()

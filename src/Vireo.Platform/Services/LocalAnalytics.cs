@@ -8,8 +8,11 @@ public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
 {
     private const int Kept = 4096;
     private readonly GameLog _log;
-    private readonly List<string> _sent = new();
+    private readonly List<string> _sent = new(Kept);
     private readonly string[] _dimensions = new string[4];
+
+    // The entries of design events without a value, by identifier: the same few come back all match long.
+    private readonly Dictionary<string, string> _designEntries = new(512, StringComparer.Ordinal);
 
     /// <param name="log">Where each entry is written.</param>
     public LocalAnalytics(GameLog log) => _log = log;
@@ -28,7 +31,16 @@ public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
 
     /// <inheritdoc />
     public void DesignEvent(string eventId, float? value = null)
-        => Record(value is { } v ? $"design {eventId} {v}" : $"design {eventId}");
+    {
+        if (value is { } v)
+        {
+            Record($"design {eventId} {v}");
+            return;
+        }
+        if (!_designEntries.TryGetValue(eventId, out var entry))
+            _designEntries.Add(eventId, entry = $"design {eventId}");
+        Record(entry);
+    }
 
     /// <inheritdoc />
     public void ProgressionEvent(ProgressionStatus status, string progression) => Record($"progression {status} {progression}");

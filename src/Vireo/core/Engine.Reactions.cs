@@ -81,8 +81,6 @@ public sealed partial class Engine
         var created = Scene.Create(environmentTemplates[index], Vector3.Zero, Quaternion.Identity, Owner.Parent);
         created.Transform.Position = Vector3.Zero;
         environment = created;
-        while (environment == null || environment.IsDestroyed)
-            yield return null;
         if (battleRoyale != null)
             battleRoyale.ground = environment.FindDescendant("GroundMainCollider");
         uiController?.environmentShop?.Refresh();

@@ -125,8 +125,10 @@ public sealed partial class Engine : Behaviour
         return id;
     }
 
+    private readonly DesignEventIds _designEventIds = new();
+
     private void AnalyticsEventHandler(AnalyticsType type, string eventAction, string eventLabel, int eventValue)
-        => Analytics.SendDesignEvent(DesignEventId(type, eventAction, eventLabel, eventValue));
+        => Analytics.SendDesignEvent(_designEventIds.Get(type, eventAction, eventLabel, eventValue));
 
     private IEnumerator PrepareForBuildUp()
     {

@@ -7,10 +7,6 @@ namespace Vireo;
 /// Small list, text and layout helpers. Every random draw comes from the rules' source, so a seeded run
 /// shuffles and picks the same way every time.
 /// </summary>
-/// <remarks>
-/// The medal index arrives with the economy's currencies and medals, the achievement target and award
-/// helpers with the achievements, and the cohort parameters of attribution events with the analytics reporting.
-/// </remarks>
 public static partial class Extensions
 {
     /// <summary>Shuffles in place: each index in turn swaps with a uniformly chosen one.</summary>

@@ -27,6 +27,15 @@ public static partial class Utilities
     public static int[] DeserializeInt(string key)
     {
         var text = Runtime.Current.Prefs.GetString(key, "");
+        if (ParseInts(text) is { } result)
+            return result;
+        Runtime.Current.Log.WarningOnce("int-list:" + key, $"Stored list '{key}' is damaged ('{text}'); read as empty.");
+        return [];
+    }
+
+    /// <summary>Comma-joined decimal ints; null when any piece is no number. An empty text is an empty list.</summary>
+    public static int[]? ParseInts(string text)
+    {
         if (text.Length == 0)
             return [];
         var parts = text.Split(',');
@@ -34,10 +43,7 @@ public static partial class Utilities
         for (var i = 0; i < parts.Length; i++)
         {
             if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result[i]))
-            {
-                Runtime.Current.Log.WarningOnce("int-list:" + key, $"Stored list '{key}' is damaged ('{text}'); read as empty.");
-                return [];
-            }
+                return null;
         }
         return result;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vireo.Platform;
 
 namespace Vireo;
@@ -14,6 +13,10 @@ public sealed class Bonus : Behaviour
 
     private Collider? _collider;
 
+    // When the flash ends, in game seconds; negative while none runs. A due time rather than a routine, so a
+    // bonus taken in play allocates nothing.
+    private double _vanishAt = -1;
+
     /// <summary>Whether it can be taken: placed, and not taken yet.</summary>
     public bool isAvailable => Owner.ActiveInHierarchy && Collider is { Enabled: true };
 
@@ -26,12 +29,17 @@ public sealed class Bonus : Behaviour
             collider.Enabled = false;
         body?.SetActive(false);
         fx?.SetActive(true);
-        StartRoutine(Vanish());
+        _vanishAt = Runtime.Current.Time.TimeAsDouble + FxSeconds;
     }
 
-    private IEnumerator Vanish()
+    // After the frame's routines, as a routine waiting out the flash would end; frame times are sums of deltas,
+    // so the rounding is forgiven.
+    /// <inheritdoc />
+    protected override void OnAfterFrame()
     {
-        yield return Wait.Seconds(FxSeconds);
+        if (_vanishAt < 0 || Runtime.Current.Time.TimeAsDouble < _vanishAt - 1e-6)
+            return;
+        _vanishAt = -1;
         Owner.SetActive(false);
     }
 
@@ -40,6 +48,7 @@ public sealed class Bonus : Behaviour
     /// <inheritdoc />
     protected override void OnDisabled()
     {
+        _vanishAt = -1;
         fx?.SetActive(false);
         if (Collider is { } collider)
             collider.Enabled = true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vireo.Platform;
 
@@ -13,19 +12,19 @@ public partial class Character
     /// <summary>Heads for a point; characters that steer themselves ignore it.</summary>
     public virtual void SetTarget(Vector3 pos) { }
 
-    // A delayed diversion and the end of an attack are kept as due times and handled in the frame callback, so the
-    // bites and swerves of a busy arena allocate nothing.
+    // A delayed diversion, the end of an attack and the end of the level-up flash are kept as due times and handled
+    // in the frame callback, so the bites, swerves and level-ups of a busy arena allocate nothing.
     private float _divertAt = -1f;
     private Vector3 _divertFrom;
     private float _attackEndsAt = -1f;
+    private float _upgradeFxEndsAt = -1f;
 
     /// <summary>Turns away from <paramref name="from"/>: a quarter turn either way, then out towards the arena's spawn distance.</summary>
     public virtual void Divert(Vector3 from, bool isDelayed)
     {
         if (isDelayed)
         {
-            _divertAt = Runtime.Current.Time.Time + DivertDelay;
-            _divertFrom = from;
+            DelayedDivert(from);
             return;
         }
         var turned = Utilities.RotateAroundPoint(from, Transform.Position, Utilities.fiftyPercent ? 90f : -90f);
@@ -34,10 +33,10 @@ public partial class Character
     }
 
     /// <summary><see cref="Divert"/> one second from now.</summary>
-    public virtual IEnumerator DelayedDivert(Vector3 from)
+    public virtual void DelayedDivert(Vector3 from)
     {
-        yield return Wait.Seconds(DivertDelay);
-        Divert(from, false);
+        _divertAt = Runtime.Current.Time.Time + DivertDelay;
+        _divertFrom = from;
     }
 
     /// <summary>Stands still: no velocity, no spin.</summary>
@@ -49,15 +48,8 @@ public partial class Character
         rigidBody.AngularVelocity = Vector3.Zero;
     }
 
-    /// <summary>The attack as a routine: the bite, then back to running (or, for the player, to what it was doing).</summary>
-    public virtual IEnumerator StartAttack()
-    {
-        Attack();
-        yield break;
-    }
-
     /// <summary>The bite; half a second later the creature goes back to running (the player to what it was doing).</summary>
-    public void Attack()
+    public virtual void StartAttack()
     {
         PlayAnimation("Attack");
         _attackEndsAt = Runtime.Current.Time.Time + AttackSeconds;
@@ -77,15 +69,21 @@ public partial class Character
             _divertAt = -1f;
             Divert(_divertFrom, false);
         }
+        if (_upgradeFxEndsAt >= 0f && now >= _upgradeFxEndsAt - 1e-4f)
+        {
+            _upgradeFxEndsAt = -1f;
+            upgradeFx?.SetActive(false);
+        }
     }
 
-    /// <summary>The level-up flash for a second, with its sound.</summary>
-    public IEnumerator ShowUpgradeFx()
+    /// <summary>The level-up flash for a second, with its sound; a character switched off shows none.</summary>
+    public void ShowUpgradeFx()
     {
+        if (!Owner.ActiveInHierarchy)
+            return;
         upgradeFx?.SetActive(true);
         EventManager.Instance?.SendEvent(SoundEventType.Evolve);
-        yield return Wait.Seconds(UpgradeFxSeconds);
-        upgradeFx?.SetActive(false);
+        _upgradeFxEndsAt = Runtime.Current.Time.Time + UpgradeFxSeconds;
     }
 
     /// <summary>Hands the model back to the roster's pool under the current level.</summary>
@@ -165,6 +163,7 @@ public partial class Character
         // Switched off (eliminated, pooled): nothing due carries over, as a routine would stop.
         _divertAt = -1f;
         _attackEndsAt = -1f;
+        _upgradeFxEndsAt = -1f;
     }
 
     // The bonus runs out on game time; a speed booster eases off along its curve.

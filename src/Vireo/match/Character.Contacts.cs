@@ -73,7 +73,7 @@ public partial class Character : ITriggerEnter, ITriggerExit, ICollisionEnter
         {
             collectedCount += 1;
         }
-        Attack();
+        StartAttack();
     }
 
     private void EatPiece(SceneObject piece)

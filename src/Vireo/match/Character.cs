@@ -145,22 +145,10 @@ public partial class Character : AnimationEventHandler
             if (_state == value)
                 return;
             _state = value;
-            switch (value)
-            {
-                case CharacterState.Idle:
-                    PlayAnimation("Idle");
-                    break;
-                case CharacterState.Run:
-                    PlayAnimation("Run");
-                    break;
-                case CharacterState.Die:
-                    if (capsuleCollider != null)
-                        capsuleCollider.Enabled = false;
-                    break;
-                case CharacterState.Victory:
-                    PlayAnimation("Victory");
-                    break;
-            }
+            if (value != CharacterState.Die)
+                PlayAnimation(StateName(value));
+            else if (capsuleCollider != null)
+                capsuleCollider.Enabled = false;
         }
     }
 
@@ -212,7 +200,7 @@ public partial class Character : AnimationEventHandler
         if (character != null)
             PoolCharacter();
         if (isPlayer && value > 1 && value != _level && _level > 0)
-            StartRoutine(ShowUpgradeFx());
+            ShowUpgradeFx();
         _level = value;
 
         var roster = CharacterManager.Instance;

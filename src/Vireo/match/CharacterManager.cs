@@ -23,14 +23,17 @@ public sealed partial class CharacterManager : Behaviour
     /// <summary>The model template of each level, by the template name the progression gives.</summary>
     public Func<string, ObjectTemplate?> characterTemplates = _ => null;
 
+    // Rivals, their models and their pieces come and go all match long: the lists have room for a crowded arena
+    // from the start, so a new peak late in a session allocates nothing.
+
     /// <summary>The enemies alive, in spawn order (the roster's own are <see cref="Enemy"/>).</summary>
-    public readonly List<Character> enemies = [];
+    public readonly List<Character> enemies = new(64);
     public float nextSpawnTime;
     public float nextFakeRemoveTime;
-    public readonly List<Enemy> enemyPool = [];
+    public readonly List<Enemy> enemyPool = new(64);
     public readonly Dictionary<int, List<SceneObject>> characterPool = [];
-    public readonly Dictionary<SceneObject, int> characterPiecePoints = [];
-    public readonly List<SceneObject> characterPiecePool = [];
+    public readonly Dictionary<SceneObject, int> characterPiecePoints = new(256);
+    public readonly List<SceneObject> characterPiecePool = new(256);
     public readonly List<EnemyBehaviour> behaviours = [];
     public List<int> enemySpawnLevels = [];
 
@@ -54,6 +57,21 @@ public sealed partial class CharacterManager : Behaviour
             return;
         nextSpawnTime = rules.enemySpawnTime;
         nextFakeRemoveTime = rules.fakeEnemyRemoveTime;
+        MakeRoomForTheRoster(rules);
+    }
+
+    // Every level's model pool, and room under the roster for the models and pieces it parks there, made at
+    // start-up: a level first reached, or a new peak of rivals, late in a session then allocates nothing.
+    private void MakeRoomForTheRoster(Gamification rules)
+    {
+        var perLevel = rules.gameSettings.character.maxConcurrentEnemies + 1;
+        for (var level = 1; level <= rules.maxCharacterLevel; level++)
+        {
+            if (!characterPool.ContainsKey(level))
+                characterPool[level] = new List<SceneObject>(perLevel);
+        }
+        Owner.ReserveChildren(perLevel * rules.maxCharacterLevel + characterPiecePool.Capacity);
+        enemyContainer?.ReserveChildren(enemyPool.Capacity);
     }
 
     /// <inheritdoc />

@@ -44,9 +44,6 @@ public sealed class Collectible : Behaviour
                     StopMotion();
                     CheckGridCell();
                     break;
-                case CharacterState.Run:
-                    Play("Run");
-                    break;
                 case CharacterState.Die:
                     parentCell?.UnregisterCollectible(this);
                     StopMotion();
@@ -56,8 +53,9 @@ public sealed class Collectible : Behaviour
                     parentCell = null;
                     chaser = null;
                     break;
-                case CharacterState.Victory:
-                    Play("Victory");
+                default:
+                    // Running and the win play the motion named after the state, as a character's do.
+                    Play(Character.StateName(value));
                     break;
             }
             manager?.RegisterAction(this);

@@ -7,9 +7,11 @@ public sealed partial class CollectibleManager
 {
     private const float EliminateFxSeconds = 2f;
 
-    // Elimination effects on show and when each hides; kept in step, so nothing is allocated per effect.
-    private readonly List<SceneObject> _shownFx = [];
-    private readonly List<float> _fxHideTimes = [];
+    // Elimination effects on show and when each hides; kept in step, so nothing is allocated per effect, with room
+    // for a feast's worth at once.
+    private const int FxShownAhead = 64;
+    private readonly List<SceneObject> _shownFx = new(FxShownAhead);
+    private readonly List<float> _fxHideTimes = new(FxShownAhead);
 
     /// <inheritdoc />
     protected override void OnFrame()

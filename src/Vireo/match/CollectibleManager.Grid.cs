@@ -57,6 +57,45 @@ public sealed partial class CollectibleManager
         return pattern;
     }
 
+    private const int BonusesMadeAhead = 32;
+
+    // A spot holds one collectible at a time, plus the few of a centre refill: the field's lists get room for that
+    // many now, and each distance ring for twice its spots (fleeing food comes to rest off the spots), so a bigger
+    // field or a crowded ring late in a session allocates nothing.
+    private void MakeRoomForTheField()
+    {
+        var spots = collectibleMminCount;
+        var perRing = new Dictionary<int, int>();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            foreach (var spot in cells[i].locations)
+            {
+                var ring = (int)MathF.Floor(new Vector2(spot.X, spot.Z).Length() / sectorWidth);
+                perRing[ring] = perRing.GetValueOrDefault(ring) + 1;
+                spots++;
+            }
+        }
+        foreach (var (ring, count) in perRing)
+        {
+            if (!sectors.TryGetValue(ring, out var list))
+                sectors[ring] = list = [];
+            list.EnsureCapacity(2 * count);
+        }
+        foreach (var kind in (ReadOnlySpan<BonusType>)[BonusType.SpeedBooster, BonusType.Shield])
+        {
+            if (!bonusPool.ContainsKey(kind))
+                bonusPool[kind] = new List<Bonus>(BonusesMadeAhead);
+        }
+        // Collectibles and bodies move between these as they are spawned and pooled.
+        collectibleContainer?.ReserveChildren(spots);
+        collectiblePoolContainer?.ReserveChildren(spots);
+        bodyPoolContainer?.ReserveChildren(spots);
+        staticCollectibles.EnsureCapacity(spots);
+        movingCollectibles.EnsureCapacity(spots);
+        garbage.EnsureCapacity(spots);
+        collectiblePool.EnsureCapacity(spots);
+    }
+
     /// <summary>The largest arena start radius of any league (of any settings variant), within the designer bounds.</summary>
     public float largestRadius
     {

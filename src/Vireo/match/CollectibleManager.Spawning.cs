@@ -117,6 +117,8 @@ public sealed partial class CollectibleManager
             created.Name = "Collectible-" + staticCollectibles.Count.ToString("000");
             created.Layer = Layers.Collectible;
             created.Tag = Character.CollectibleTag;
+            // Its body is lent by the pool whenever its cell lights up, perhaps before it was ever switched on.
+            created.ReserveChildren(1);
             collectible = created.GetComponent<Collectible>() ?? created.AddComponent<Collectible>();
             collectible.manager = this;
         }
@@ -195,7 +197,7 @@ public sealed partial class CollectibleManager
     public void PoolBody(CollectibleType type, SceneObject body)
     {
         if (!bodyPool.TryGetValue(type, out var pool))
-            bodyPool[type] = pool = [];
+            bodyPool[type] = pool = new List<SceneObject>(collectiblePool.Capacity);
         body.SetActive(false);
         body.GetComponent<Animator>()?.Play("Idle");
         body.SetParent(bodyPoolContainer, keepWorldPosition: false);

@@ -22,6 +22,10 @@ public sealed partial class CollectibleManager : Behaviour
     public readonly float collectibleRadius = 2f;
     public readonly int collectibleMminCount = 10;
 
+    // Beyond the largest arena's edge, in units, the physics squares made at start-up still reach: the player's
+    // boxes and whatever runs over the ring before it is out.
+    private const float ReservedMargin = 24f;
+
     // Designer-set.
     public ObjectTemplate? cellTemplate;
     public ObjectTemplate? collectibleTemplate;
@@ -51,10 +55,12 @@ public sealed partial class CollectibleManager : Behaviour
     public readonly Dictionary<CollectibleType, List<SceneObject>> bodyPool = [];
     public readonly Dictionary<int, List<Collectible>> sectors = [];
     public int currentSector;
-    public readonly List<Vector3> extraSpawnPositions = [];
-    public readonly List<SceneObject> eliminateFxPool = [];
+    // Room for the resting places of a long match's centre, so filing one in play allocates nothing.
+    public readonly List<Vector3> extraSpawnPositions = new(512);
+    // The effects and bonuses of a match come and go all match long: room for a busy one is made up front.
+    public readonly List<SceneObject> eliminateFxPool = new(64);
     public readonly Dictionary<BonusType, List<Bonus>> bonusPool = [];
-    public readonly List<Bonus> activeBonuses = [];
+    public readonly List<Bonus> activeBonuses = new(32);
     public readonly List<BonusType> bonusBox = [];
     public float bonusSpawnFreq;
     public float nextBonusSpawnTime;
@@ -96,12 +102,17 @@ public sealed partial class CollectibleManager : Behaviour
         // food right up to the edge of the bigger arena; every match then switches on the part its league uses.
         if (buildCells)
             Build(largestRadius);
+        // The physics squares of that arena, with a margin for what crosses the ring, are made now rather than
+        // when something first runs over them in play.
+        var reach = largestRadius + ReservedMargin;
+        Scene.Physics.ReserveSquares(new BoundingBox(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach)));
         for (var i = 0; i < cells.Count; i++)
         {
             cells[i].manager = this;
             if (showMarkers)
                 cells[i].visible = true;
         }
+        MakeRoomForTheField();
         FitToLeague();
         isReady = true;
     }

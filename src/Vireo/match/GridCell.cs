@@ -16,7 +16,8 @@ public sealed class GridCell : Behaviour
     public ObjectTemplate? markerTemplate;
     public Visual? bodyRenderer;
     public readonly List<Vector3> locations = [];
-    public readonly List<Collectible> collectibles = [];
+    // Room for every spot's collectible and a few that fled here, so filing one in play allocates nothing.
+    public readonly List<Collectible> collectibles = new(32);
 
     private bool _active;
 

@@ -63,7 +63,7 @@ public sealed partial class Player
 
     private void Defeat(Character enemy)
     {
-        Attack();
+        StartAttack();
         enemy.DidGetEliminated(nickname, EliminationType.Defeat);
         var rules = Gamification.Instance;
         var bus = EventManager.Instance;
@@ -84,7 +84,7 @@ public sealed partial class Player
     {
         // The enemy's bite plays on the enemy, which stays in the match.
         if (enemy.IsActiveAndEnabled)
-            enemy.Attack();
+            enemy.StartAttack();
         enemy.target = null;
         if (Config.matchTutorialActive)
             TutorialManager.Instance?.StepCompleteHandler(4);

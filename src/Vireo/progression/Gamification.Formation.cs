@@ -199,7 +199,6 @@ public sealed partial class Gamification
             playerStartLevel = level;
             bus?.SendAnalyticsEvent(AnalyticsType.MergeActions, "PlayerStartLevelUpgrade", "Level", level);
             Analytics.SendAttributionGameEvent("Merge", "PlayerStartLevel", "Upgrade", level);
-            // The character-upgrade achievement is logged here once the achievements arrive.
         }
         Commit(_progress, ProgressKeys.Formation);
     }

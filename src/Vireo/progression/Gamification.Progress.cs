@@ -32,7 +32,7 @@ public sealed partial class Gamification
         Commit(read, repairs);
         var bus = EventManager.Instance;
         bus?.SendEvent(UIRefreshType.Earnings);
-        if (repairs.HasFlag(ProgressKeys.Leagues))
+        if ((repairs & ProgressKeys.Leagues) != 0)
             bus?.SendEvent(UIRefreshType.Leagues);
     }
 

@@ -212,8 +212,6 @@ public sealed partial class Gamification
             leagueManager.Save();
         }
 
-        // The achievements take their share of the result here once they arrive.
-
         // A place without a medal never completes a league, whatever the designers set.
         if (rank < 1 || rank > Math.Min(gameSettings.leagueFinishRanking, 3))
         {

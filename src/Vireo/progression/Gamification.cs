@@ -6,7 +6,7 @@ namespace Vireo;
 /// <summary>
 /// The game rules and the player's progress: the active settings, the per-match parameters derived from
 /// them and the active league, the participants and their names, the enemy level pool, collection and
-/// level-up, match results, and the card formation. Daily rewards join it as that feature arrives.
+/// level-up, match results, and the card formation.
 /// </summary>
 public sealed partial class Gamification : Behaviour
 {

@@ -126,7 +126,7 @@ public static partial class ProgressStore
         if (prefs.HasKey(FormationKey))
         {
             var text = prefs.GetString(FormationKey);
-            if (ParseInts(text) is { } stored && IsFormation(stored, rules))
+            if (Utilities.ParseInts(text) is { } stored && IsFormation(stored, rules))
                 return stored;
             Runtime.Current.Log.Warning($"Stored {FormationKey} '{text}' is not a formation; starting from the start formation.");
         }
@@ -148,7 +148,7 @@ public static partial class ProgressStore
         if (prefs.HasKey(CardDeckKey))
         {
             var text = prefs.GetString(CardDeckKey);
-            if (ParseInts(text) is { } stored && Array.TrueForAll(stored, level => level >= 1 && level <= maxLevel))
+            if (Utilities.ParseInts(text) is { } stored && Array.TrueForAll(stored, level => level >= 1 && level <= maxLevel))
                 return [.. stored.OrderByDescending(level => level)];
             Runtime.Current.Log.Warning($"Stored {CardDeckKey} '{text}' is not a card deck; starting from an empty deck.");
         }
@@ -164,7 +164,7 @@ public static partial class ProgressStore
     public static int[] ReadEnvironments(PreferenceStore prefs, ref ProgressKeys repairs)
     {
         var text = prefs.GetString(EnvironmentsKey);
-        var stored = ParseInts(text);
+        var stored = Utilities.ParseInts(text);
         if (stored is not { Length: > 0 })
         {
             Runtime.Current.Log.Warning($"Stored {EnvironmentsKey} '{text}' are not environments; they are created afresh.");
@@ -202,20 +202,5 @@ public static partial class ProgressStore
             repairs |= ProgressKeys.Environments;
         }
         return stored;
-    }
-
-    // Comma-joined decimal ints; null when any piece is no number. An empty text is an empty list.
-    private static int[]? ParseInts(string text)
-    {
-        if (text.Length == 0)
-            return [];
-        var parts = text.Split(',');
-        var result = new int[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result[i]))
-                return null;
-        }
-        return result;
     }
 }

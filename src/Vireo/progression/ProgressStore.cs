@@ -50,32 +50,32 @@ public static partial class ProgressStore
 
     private static void WriteEach(PreferenceStore prefs, in PlayerProgress p, ProgressKeys keys)
     {
-        if (keys.HasFlag(ProgressKeys.Gold))
+        if ((keys & ProgressKeys.Gold) != 0)
             prefs.SetString(GoldKey, Text(p.gold));
-        if (keys.HasFlag(ProgressKeys.Coefficient))
+        if ((keys & ProgressKeys.Coefficient) != 0)
             prefs.SetInt(CoefficientKey, p.coefficient);
-        if (keys.HasFlag(ProgressKeys.PurchaseCount))
+        if ((keys & ProgressKeys.PurchaseCount) != 0)
             prefs.SetInt(PurchaseCountKey, p.purchaseCount);
-        if (keys.HasFlag(ProgressKeys.Gem))
+        if ((keys & ProgressKeys.Gem) != 0)
             prefs.SetString(GemKey, Text(p.gem));
-        if (keys.HasFlag(ProgressKeys.Card))
+        if ((keys & ProgressKeys.Card) != 0)
             prefs.SetString(CardKey, Text(p.card));
-        if (keys.HasFlag(ProgressKeys.Ruby))
+        if ((keys & ProgressKeys.Ruby) != 0)
             prefs.SetInt(RubyKey, p.ruby);
-        if (keys.HasFlag(ProgressKeys.Medals))
+        if ((keys & ProgressKeys.Medals) != 0)
             prefs.SetString(MedalsKey, IntList(p.medals));
-        if (keys.HasFlag(ProgressKeys.PlayerStartLevel))
+        if ((keys & ProgressKeys.PlayerStartLevel) != 0)
             prefs.SetInt(PlayerStartLevelKey, p.playerStartLevel);
-        if (keys.HasFlag(ProgressKeys.MatchCount))
+        if ((keys & ProgressKeys.MatchCount) != 0)
             prefs.SetInt(MatchCountKey, p.matchCount);
         // Never read back: it goes to disk with the next save that matters, not once per collectible.
-        if (keys.HasFlag(ProgressKeys.TotalCollection))
+        if ((keys & ProgressKeys.TotalCollection) != 0)
             prefs.SetIntLater(TotalCollectionKey, p.totalCollection);
-        if (keys.HasFlag(ProgressKeys.Formation))
+        if ((keys & ProgressKeys.Formation) != 0)
             prefs.SetString(FormationKey, IntList(p.formation));
-        if (keys.HasFlag(ProgressKeys.CardDeck))
+        if ((keys & ProgressKeys.CardDeck) != 0)
             prefs.SetString(CardDeckKey, IntList(p.cardDeck));
-        if (keys.HasFlag(ProgressKeys.Environments))
+        if ((keys & ProgressKeys.Environments) != 0)
         {
             // No environments is no key: the mini map creates them afresh.
             if (p.environments.Length == 0)
@@ -83,9 +83,9 @@ public static partial class ProgressStore
             else
                 prefs.SetString(EnvironmentsKey, IntList(p.environments));
         }
-        if (keys.HasFlag(ProgressKeys.Leagues))
+        if ((keys & ProgressKeys.Leagues) != 0)
             WriteLeagues(prefs, p.leagues);
-        if (keys.HasFlag(ProgressKeys.LeagueStartLevel) && p.leagueStartLevel is { } level)
+        if ((keys & ProgressKeys.LeagueStartLevel) != 0 && p.leagueStartLevel is { } level)
             prefs.SetInt(LeagueStartLevelKey, level);
     }
 

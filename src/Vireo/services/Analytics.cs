@@ -4,9 +4,8 @@ using Vireo.Platform;
 namespace Vireo;
 
 /// <summary>
-/// The gateway to the analytics and attribution services. For now it carries the events the match
-/// cycle sends (design events, dimensions, progression start, the match game event); the rest of the
-/// reporting joins it with the services start-up.
+/// The gateway to the analytics and attribution services: the design events, the custom dimensions, the
+/// progression events of the leagues and the attribution game event.
 /// </summary>
 public static partial class Analytics
 {

@@ -2,16 +2,12 @@ using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>Remote cohort assignment. Until the remote service is wired, there is nothing to apply.</summary>
+/// <summary>Remote cohort assignment: draws the player's A/B cohorts from the remote weights.</summary>
 public sealed partial class RemoteConfig : Behaviour
 {
-    /// <summary>Times the cohorts were asked to be drawn, for diagnostics.</summary>
-    public int applyCount;
+    /// <summary>Who draws the cohorts; a stand-in while no remote configuration is fetched.</summary>
+    public IRemoteCohortDraw cohortDraw = new RemoteCohortDrawStandIn();
 
     /// <summary>Draws the remote cohorts.</summary>
-    public void ApplyConfigs()
-    {
-        applyCount++;
-        Utilities.DevLog("Remote cohorts requested; no remote configuration is available.");
-    }
+    public void ApplyConfigs() => cohortDraw.ApplyConfigs();
 }

@@ -2,12 +2,12 @@ using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>The chest that deals award cards into free slots.</summary>
+/// <summary>The chest that deals the cards of a rewarded card purchase into free slots of the merge screen.</summary>
 public sealed partial class AwardChest : Behaviour
 {
-    /// <summary>Times the chest was shown, for diagnostics.</summary>
-    public int shownCount;
+    /// <summary>What opening the chest shows; a stand-in while the chest has no card views.</summary>
+    public IAwardChestView view = new AwardChestStandIn();
 
-    /// <summary>Shows the chest.</summary>
-    public void Show() => shownCount++;
+    /// <summary>Opens the chest with the cards of one reward.</summary>
+    public void Show() => view.Show();
 }

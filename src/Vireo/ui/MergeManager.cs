@@ -2,22 +2,19 @@ using Vireo.Platform;
 
 namespace Vireo;
 
-/// <summary>The merge screen between matches. For now: unlocking a slot and leaving for the next match.</summary>
+/// <summary>The merge screen between matches: it opens a slot for a slot video and leaves for the next match.</summary>
 public sealed partial class MergeManager : AnimationEventHandler
 {
-    /// <summary>Slots unlocked by rewarded videos, for diagnostics.</summary>
-    public int unlockedSlots;
-
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        // Until the screen has its own buttons, Confirm (Enter or Space) is its battle button.
+        // The screen draws no battle button of its own: Confirm (Enter or Space) presses it.
         if (Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             StartBattle();
     }
 
-    /// <summary>Opens the first locked slot.</summary>
-    public void UnlockFirstLockedSlot() => unlockedSlots++;
+    /// <summary>The reward of a slot video: the rules open the first locked slot, without gems.</summary>
+    public void UnlockFirstLockedSlot() => Gamification.Instance?.UnlockFirstLockedSlot();
 
     /// <summary>The battle button: the screen fades in, starts the next match and hides itself.</summary>
     public void StartBattle()

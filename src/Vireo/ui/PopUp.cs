@@ -50,7 +50,7 @@ public sealed partial class PopUp : AnimationEventHandler
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        // Until the pop-up has its own screen, Confirm (Enter or Space) is its start button.
+        // Confirm (Enter or Space) is the start pop-up's start button.
         if (type == PopUpType.Start && isStartButtonShown && Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             PressStartBattle();
     }

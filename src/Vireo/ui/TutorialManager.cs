@@ -76,7 +76,7 @@ public sealed partial class TutorialManager : Behaviour
     {
         if (!isRunning)
             return;
-        // Until the tutorial has its bar, Back (Escape) is its skip button.
+        // Back (Escape) is the tutorial's skip button.
         if (Runtime.Current.Input.WasPressed(InputButtons.Back))
         {
             SkipHandler();

@@ -40,7 +40,7 @@ public sealed partial class UIController : AnimationEventHandler
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
     }
 
-    /// <summary>What the screen asks the player to do now, or null: the host shows it until the screens have their own buttons.</summary>
+    /// <summary>What the screen asks the player to do now, or null; the host shows it on a band across the window.</summary>
     public string? prompt
         => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
             : TutorialManager.Instance?.activeNotice is { } cheer ? cheer
@@ -94,22 +94,22 @@ public sealed partial class UIController : AnimationEventHandler
         {
             // Composed again only when the clock has moved on to another second.
             var remaining = deathMatchClock?.remainingSeconds ?? -1;
-            if (remaining < 0)
-                return _deathMatchTimeTxt;
-            // Each second's text is made once, so a running clock costs nothing per frame or per second.
-            while (_clockTexts.Count <= remaining)
-                _clockTexts.Add("00:" + _clockTexts.Count.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-            return _deathMatchTimeTxt = _clockTexts[remaining];
+            if (remaining >= 0 && remaining != _shownRemaining)
+            {
+                _shownRemaining = remaining;
+                _deathMatchTimeTxt = DeathMatchClockTexts.For(remaining);
+            }
+            return _deathMatchTimeTxt;
         }
     }
 
     private string _deathMatchTimeTxt = "";
-    private readonly List<string> _clockTexts = [];
+    private int _shownRemaining = -1;
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        // Until the pop-ups have their own buttons, Confirm (Enter or Space) presses the top one's way out.
+        // Confirm (Enter or Space) presses the top pop-up's way out.
         if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
             return;
         if (isTutorialAlertShown && Config.isMatchActive)

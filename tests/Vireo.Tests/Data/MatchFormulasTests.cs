@@ -20,12 +20,18 @@ public class MatchFormulasTests
         Assert.Equal(expected, MatchFormulas.ParticipantCount(settings, radius));
     }
 
+    /// <summary>Bonuses of an arena so many units above the smallest league's start radius; the match rules read the same table.</summary>
+    public static TheoryData<float, int> BonusCountsAboveSmallest => new()
+    {
+        { 0f, 3 },
+        { 5f, 7 },
+        { 10f, 9 },
+        { 20f, 11 },
+        { 40f, 13 },
+    };
+
     [Theory]
-    [InlineData(0f, 3)]
-    [InlineData(5f, 7)]
-    [InlineData(10f, 9)]
-    [InlineData(20f, 11)]
-    [InlineData(40f, 13)]
+    [MemberData(nameof(BonusCountsAboveSmallest))]
     public void Bonus_count_from_the_smallest_start_radius(float aboveSmallest, int expected)
     {
         var settings = new GameSettings { areaMinStartRadius = 30 };

@@ -170,13 +170,15 @@ public class EngineTests
     [InlineData(RewardVideoType.DailyRewardClaim)]
     public void Rewarded_videos_that_no_screen_owns_are_paid_by_the_driver(RewardVideoType reward)
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(stored: p => p.SetString(Gamification.FormationKey, "1,-1,-1"));
         game.Frames(1);
+        var chest = new RecordingChestView();
+        game.Find<AwardChest>().view = chest;
         EventManager.Instance!.SendAdRewardEvent(reward);
         var ui = game.Find<UIController>();
         Assert.Equal(reward is RewardVideoType.GoldMultiplier or RewardVideoType.GemMultiplier ? [reward] : [], ui.levelEnd!.awarded);
-        Assert.Equal(reward == RewardVideoType.CardPurchase ? 1 : 0, game.Find<AwardChest>().shownCount);
-        Assert.Equal(reward == RewardVideoType.MergeSlotUnlock ? 1 : 0, ui.mergeManager!.unlockedSlots);
+        Assert.Equal(reward == RewardVideoType.CardPurchase ? 1 : 0, chest.shown);
+        Assert.Equal(reward == RewardVideoType.MergeSlotUnlock ? [1, 0, -1] : [1, -1, -1], Gamification.Instance!.formation);
         Assert.Equal(reward == RewardVideoType.ClaimSpecialOffer ? 1 : 0, ui.specialOffer!.specialOffersClaimed);
     }
 
@@ -204,14 +206,29 @@ public class EngineTests
     {
         using var game = TestGame.Start();
         game.Frames(1);
-        var remote = game.Find<RemoteConfig>();
+        var draw = new RecordingCohortDraw();
+        game.Find<RemoteConfig>().cohortDraw = draw;
         EventManager.Instance!.SendEvent(GameEventType.CheckRemoteConfig);
         Config.remoteConfigReady = true;
         EventManager.Instance.SendEvent(GameEventType.CheckRemoteConfig);
-        Assert.Equal(0, remote.applyCount);
+        Assert.Equal(0, draw.applied);
         Config.analyticsConfigReady = true;
         EventManager.Instance.SendEvent(GameEventType.CheckRemoteConfig);
-        Assert.Equal(1, remote.applyCount);
+        Assert.Equal(1, draw.applied);
+    }
+
+    private sealed class RecordingChestView : IAwardChestView
+    {
+        public int shown;
+
+        public void Show() => shown++;
+    }
+
+    private sealed class RecordingCohortDraw : IRemoteCohortDraw
+    {
+        public int applied;
+
+        public void ApplyConfigs() => applied++;
     }
 
     [Fact]

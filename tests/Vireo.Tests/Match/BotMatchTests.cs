@@ -1,5 +1,3 @@
-using Vireo.Platform;
-
 namespace Vireo.Tests.Match;
 
 // Whole matches played by the bot: the player's detector never lags behind the player, and no rival lives on
@@ -11,21 +9,12 @@ public class BotMatchTests
     [Fact]
     public void Under_the_bot_the_detector_keeps_to_the_player_and_no_rival_lives_outside_the_ring()
     {
-        using var runtime = Runtime.Start(new RuntimeOptions { Seed = 11 });
-        runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
-        runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
-        var report = new MatchReport();
-        runtime.Services.Register(report);
-        var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(TestGame.ShippedData), new SimulatedClock());
-        runner.Load();
-        var pilot = new AutoPilot(runtime);
-        long frame = 0;
+        using var session = BotSession.Start(11);
+        var (runtime, runner, report) = (session.Runtime, session.Runner, session.Report);
         while (report.count < Matches)
         {
-            runtime.Input.Feed(pilot.NextFrame());
-            runner.Tick();
-            frame++;
-            Assert.True(frame < 60L * 60 * 8 * Matches, "the matches do not end");
+            session.Step(Matches);
+            var frame = session.Frame;
             if (!Config.isMatchActive)
                 continue;
             var when = $"match {report.count + 1}, frame {frame}";

@@ -20,24 +20,14 @@ public class LongSessionMemoryTests
     [Fact]
     public void The_physics_grid_and_the_heap_level_off_over_a_long_session()
     {
-        using var runtime = Runtime.Start(new RuntimeOptions { Seed = 4242 });
-        runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
-        runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
-        var report = new MatchReport();
-        runtime.Services.Register(report);
-        var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(TestGame.ShippedData), new SimulatedClock());
-        runner.Load();
-        var pilot = new AutoPilot(runtime);
+        using var session = BotSession.Start(4242);
+        var (runtime, runner, report) = (session.Runtime, session.Runner, session.Report);
         var physics = runner.Scene!.Physics;
         var series = new List<string>();
         long heapAfterWarmUp = 0;
-        long frame = 0;
         while (report.count < Matches)
         {
-            runtime.Input.Feed(pilot.NextFrame());
-            runner.Tick();
-            frame++;
-            Assert.True(frame < 60L * 60 * 8 * Matches, "the matches do not end");
+            session.Step(Matches);
             if (series.Count == report.count)
                 continue;
             series.Add($"{physics.GridCellCount}/{physics.FarGridCellCount}");

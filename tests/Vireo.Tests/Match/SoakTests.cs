@@ -46,23 +46,15 @@ public class SoakTests
     {
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            using var runtime = Runtime.Start(new RuntimeOptions { Seed = (ulong)seed * 7919 });
-            runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
-            runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
-            var report = new MatchReport();
-            runtime.Services.Register(report);
-            var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(TestGame.ShippedData), new SimulatedClock());
-            runner.Load();
-            var pilot = new AutoPilot(runtime);
+            using var session = BotSession.Start((ulong)seed * 7919);
+            var (runtime, runner, report) = (session.Runtime, session.Runner, session.Report);
             var made = new List<Made>();
             // The largest field laid out so far: a league's arena sets its count, and the bot climbs the leagues.
             var largestField = new List<int>();
-            long frame = 0;
             while (report.count < MatchesPerSeed)
             {
-                runtime.Input.Feed(pilot.NextFrame());
-                runner.Tick();
-                frame++;
+                session.Step(MatchesPerSeed);
+                var frame = session.Frame;
                 var when = $"seed {seed}, match {report.count + 1}, frame {frame}";
                 RosterInvariants.Check(CharacterManager.Instance!, when);
                 if (frame % 30 == 0)
@@ -72,7 +64,6 @@ public class SoakTests
                     made.Add(Made.Count(runner.Scene!));
                     largestField.Add(Math.Max(CollectibleManager.Instance!.count, largestField.Count > 0 ? largestField[^1] : 0));
                 }
-                Assert.True(frame < 60L * 60 * 8 * MatchesPerSeed, $"the matches do not end ({when})");
             }
             Assert.All(report.matches, m => Assert.Contains(m.endReason, new[] { "Eliminated", "Won", "DeathMatchOver" }));
             // What one match can need at once bounds every pool; the field's collectibles are made in the first match

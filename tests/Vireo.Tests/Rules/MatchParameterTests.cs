@@ -1,3 +1,5 @@
+using Vireo.Tests.Data;
+
 namespace Vireo.Tests.Rules;
 
 public class MatchParameterTests
@@ -29,11 +31,7 @@ public class MatchParameterTests
     }
 
     [Theory]
-    [InlineData(0f, 3)]
-    [InlineData(5f, 7)]
-    [InlineData(10f, 9)]
-    [InlineData(20f, 11)]
-    [InlineData(40f, 13)]
+    [MemberData(nameof(MatchFormulasTests.BonusCountsAboveSmallest), MemberType = typeof(MatchFormulasTests))]
     public void Bonus_counts_grow_logarithmically_above_the_smallest_league(float aboveSmallest, int expected)
     {
         var settings = RulesFixture.Settings();

@@ -1,4 +1,4 @@
-using Vireo.Platform;
+using Vireo.Tests.Match;
 
 namespace Vireo.Tests.Rules;
 
@@ -9,23 +9,15 @@ public class SavesPerMatchTests
     public void Whole_bot_matches_rename_the_store_at_most_twenty_times_each()
     {
         using var dir = new TempFolder();
-        using var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dir.Path, Seed = 41 });
-        runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
-        runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
-        var report = new MatchReport();
-        runtime.Services.Register(report);
-        var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(TestGame.ShippedData), new SimulatedClock());
-        runner.Load();
-        var pilot = new AutoPilot(runtime);
+        using var session = BotSession.Start(41, dir.Path);
+        var (runtime, runner, report) = (session.Runtime, session.Runner, session.Report);
         var renamesAt = new List<int>();
         const int matches = 4;
-        for (long frame = 0; report.count < matches; frame++)
+        while (report.count < matches)
         {
-            runtime.Input.Feed(pilot.NextFrame());
-            runner.Tick();
+            session.Step(matches);
             if (renamesAt.Count < report.count)
                 renamesAt.Add(runtime.Prefs.RenameCount);
-            Assert.True(frame < 60L * 60 * 8 * matches, "the matches do not end");
         }
         var collected = report.matches.Sum(m => m.collectibles);
         Assert.True(collected > 100, $"the bot ate only {collected} collectibles");

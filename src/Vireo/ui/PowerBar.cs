@@ -75,7 +75,7 @@ public sealed class PowerBar : Behaviour
             if (value == _level || leveltTxt == null)
                 return;
             _level = value;
-            leveltTxt.Content = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            leveltTxt.Content = HudNumbers.For(value);
         }
     }
 

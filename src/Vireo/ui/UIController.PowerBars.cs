@@ -32,8 +32,7 @@ public sealed partial class UIController
     private CameraFollow? _follow;
     private int _shownParticipants = -1;
 
-    // A bar's collection label is composed again only when the enemy's level or points changed.
-    private readonly Dictionary<PowerBar, (int level, int points)> _shownCollections = [];
+    private readonly HudCollectionLabels _collectionLabels = new();
 
     /// <summary>Gives an enemy its bar, from the pool when one waits there.</summary>
     public void CreatePowerBar(Character character)
@@ -58,7 +57,7 @@ public sealed partial class UIController
                 return;
         }
         bar.level = character.level;
-        bar.collectionLabel = CollectionLabel(bar, character);
+        bar.collectionLabel = CollectionLabel(character);
         bar.fillRate = FillRate(character);
         bar.nicknameLabel = character.nickname;
         bar.powerLevel = 1;
@@ -90,7 +89,7 @@ public sealed partial class UIController
             var inView = Viewport(BarAnchor(enemy), out var viewport);
             var pos = ToCanvas(viewport);
             bar.pos = pos;
-            bar.collectionLabel = CollectionLabel(bar, enemy);
+            bar.collectionLabel = CollectionLabel(enemy);
             bar.fillRate = FillRate(enemy);
             bar.level = enemy.level;
             if (enemy.activeBonus != BonusType.None)
@@ -129,7 +128,7 @@ public sealed partial class UIController
             playerPowerBar.level = rules.playerLevel;
         if ((flags & UIRefreshType.Collection) != 0 && playerPowerBar != null)
         {
-            playerPowerBar.collectionLabel = rules.collectionLabel;
+            playerPowerBar.collectionLabel = _collectionLabels.For(rules, rules.playerLevel, rules.currentCollection);
             playerPowerBar.fillRate = rules.collectionFillRate;
         }
         if ((flags & UIRefreshType.ParticipantCount) != 0)
@@ -139,6 +138,8 @@ public sealed partial class UIController
     // A new match: the player's bar without a bonus, the counter, and no clock yet.
     private void PrepareHud()
     {
+        if (Gamification.Instance is { } rules)
+            _collectionLabels.Prepare(rules);
         participantCounter?.Parent?.SetActive(true);
         participantCounter?.SetActive(true);
         if (playerPowerBar != null)
@@ -163,29 +164,11 @@ public sealed partial class UIController
         if (count == _shownParticipants)
             return;
         _shownParticipants = count;
-        participantCountTxt.Content = Number(count);
+        participantCountTxt.Content = HudNumbers.For(count);
     }
 
-    // The counter's numbers are made once each, so made-up players leaving mid-match cost nothing.
-    private readonly List<string> _numbers = [];
-
-    private string Number(int value)
-    {
-        if (value < 0 || value > 999)
-            return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        while (_numbers.Count <= value)
-            _numbers.Add(_numbers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return _numbers[value];
-    }
-
-    private string CollectionLabel(PowerBar bar, Character character)
-    {
-        var key = (character.level, character.collectedCount);
-        if (_shownCollections.TryGetValue(bar, out var shown) && shown == key && bar.collectionsTxt is { Content.Length: > 0 })
-            return bar.collectionsTxt.Content;
-        _shownCollections[bar] = key;
-        return Gamification.Instance?.GetCollectionLabel(key.level, key.collectedCount) ?? "";
-    }
+    private string CollectionLabel(Character character)
+        => Gamification.Instance is { } rules ? _collectionLabels.For(rules, character.level, character.collectedCount) : "";
 
     private static float FillRate(Character character)
     {

@@ -5,8 +5,8 @@ namespace Vireo.Tests.Match;
 public class MatchHudAllocationTests
 {
     // A correctness check, not a timing: with rivals on the field, their bars following them across the screen
-    // and fading at its edges, their points changed, their bonuses, the player's bonus draining and the death-match
-    // clock running, a steady frame of the HUD allocates nothing. The rivals are held still and the camera swings
+    // and fading at its edges, their points going up and down, a rival's and the player's bonus draining and the
+    // death-match clock running, a frame of the HUD allocates nothing. The rivals are held still and the camera swings
     // over them, so what is counted is the HUD's work and not their chases.
     [Fact]
     public void A_running_match_with_its_HUD_allocates_nothing_frame_after_frame()
@@ -35,7 +35,7 @@ public class MatchHudAllocationTests
         rules.deathMatchStartTime = kit.Game.Runtime.Time.Time;
 
         var (shown, faded) = (0, 0);
-        void Frames(int count, bool eat)
+        void Frames(int count)
         {
             for (var n = 0; n < count; n++)
             {
@@ -43,9 +43,7 @@ public class MatchHudAllocationTests
                 // up under the HUD.
                 var t = kit.Game.Runtime.Time.Time;
                 follow.cameraOffset = offset + new Vector3(MathF.Sin(t * 0.9f) * 20f, 0f, MathF.Cos(t * 0.6f) * 8f);
-                // A label composed anew is a text that changed: only the warm-up has rivals eating.
-                if (eat)
-                    rivals[n % rivals.Count].collectedCount = n / 30 % 4;
+                rivals[n % rivals.Count].collectedCount = n / 30 % 4;
                 rivals[0].bonusRate = 1f - n % 60 / 60f;
                 kit.Player.bonusRate = rivals[0].bonusRate;
                 kit.Frames(1);
@@ -59,9 +57,9 @@ public class MatchHudAllocationTests
             }
         }
 
-        Frames(240, eat: true);
+        Frames(240);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300, eat: false);
+        Frames(300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(ui.isDeathMatchClockShown);

@@ -169,6 +169,7 @@ public static class GameScene
         ui.specialOffer = PopUpObject(scene, root, "SpecialOfferPopUp", PopUpType.SpecialOffer);
         ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
         ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
+        ui.hudCanvas = HudCanvas.Build(scene, root, ui);
         return ui;
     }
 

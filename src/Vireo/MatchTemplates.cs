@@ -91,6 +91,11 @@ public static class MatchTemplates
         var player = Creature<Player>(root, Character.PlayerTag, triggerUnderBody: false);
         player.upgradeFx = Effect(root, "UpgradeFx", new Rgba(255, 236, 120, 150), new Vector3(3.6f, 0.6f, 3.6f), new Vector3(0f, 0.2f, 0f), 0.4f);
         player.upgradeFx.GetComponent<Pulse>()!.life = 1f;
+        // Rivals of the player's level wear the same creature: a soft disc of the team's colour marks the player.
+        var disc = root.Scene.CreateObject("TeamDisc", root);
+        disc.Transform.LocalPosition = new Vector3(0f, -0.47f, 0f);
+        var team = PowerBarTemplates.Team;
+        disc.AddComponent(new Visual { Shape = VisualShape.Disc, Size = new Vector3(3f, 0.02f, 3f), Lit = false, Color = team with { A = 70 } });
     }, startsActive: false);
 
     /// <summary>A rival creature without its model: body holder, trigger (under the body, so the rival is its grandparent), bar anchor, effects.</summary>
@@ -100,9 +105,6 @@ public static class MatchTemplates
         var bar = root.Scene.CreateObject("PowerBarLocation", root);
         bar.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         enemy.powerBarLocation = bar.Transform;
-        var mark = root.Scene.CreateObject("StrengthMark", bar);
-        mark.AddComponent(new Visual { Shape = VisualShape.Sphere, Size = new Vector3(0.55f), Lit = false, Color = StrengthMark.Equal });
-        mark.AddComponent(new StrengthMark { character = enemy });
     }, startsActive: false);
 
     // What every creature has: an upright body on the ground plane, the holder of its level model half a unit down

@@ -30,6 +30,8 @@ public sealed partial class UIController : AnimationEventHandler
     protected override void OnCreate()
     {
         EventManager.gameEvent.AddListener(GameEventHandler);
+        EventManager.uiRefreshEvent.AddListener(PowerBarRefreshHandler);
+        EventManager.bonusEvent.AddListener(BonusHandler);
         EventManager.alertEvent.AddListener(AlertHandler);
         JoinMatchAlerts();
         if (Config.matchTutorialActive)
@@ -116,15 +118,6 @@ public sealed partial class UIController : AnimationEventHandler
             levelEnd.PressNoThanks();
     }
 
-    /// <summary>Gives an enemy its power bar; the bars come with the in-match display.</summary>
-    public void CreatePowerBar(Character character) { }
-
-    /// <summary>Returns an enemy's power bar to the pool.</summary>
-    public void PoolPowerBar(Character character) { }
-
-    /// <summary>Moves the power bars over their enemies.</summary>
-    public void UpdatePowerBarPositions(List<Character> enemies) { }
-
     /// <summary>Opens the start pop-up unless it is already shown.</summary>
     public void ShowLevelStart()
     {
@@ -136,6 +129,12 @@ public sealed partial class UIController : AnimationEventHandler
     {
         switch (eventType)
         {
+            case GameEventType.PrepareForMatch:
+                PrepareHud();
+                break;
+            case GameEventType.CleanUpMatch:
+                CleanUpHud();
+                break;
             case GameEventType.PlayerDidGetEliminated:
             case GameEventType.PlayerDidWin:
                 StartRoutine(Config.matchTutorialActive ? TutorialComplete() : LevelEnd(levelEndDelay));
@@ -175,6 +174,7 @@ public sealed partial class UIController : AnimationEventHandler
         var bus = EventManager.Instance;
         bus?.SendEvent(GameEventType.TutorialComplete);
         EndTutorialAlerts();
+        HidePlayerPowerBar();
         yield return Wait.Seconds(1f);
         bus?.SendEvent(GameEventType.CleanUpMatch);
         yield return Wait.Seconds(1f);
@@ -185,6 +185,7 @@ public sealed partial class UIController : AnimationEventHandler
     // The end pop-up books the result on opening; the earnings then fly home and lead to the merge screen.
     private IEnumerator LevelEnd(float delay)
     {
+        HidePlayerPowerBar();
         yield return Wait.Seconds(delay);
         levelEnd?.Show();
         if (Gamification.Instance is { shallShowLeagueComplete: true } rules)

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vireo.Tests.Hud;
 
+// Counts this thread's allocated bytes frame by frame: alone, so the collections other classes cause while they
+// allocate heavily cannot show up in the count.
+[Collection(RunsAlone.Name)]
 public class HudFeedAllocationTests
 {
     // A correctness check, not a timing: with labels rising, lines sliding, the ribbon up, the gems of an

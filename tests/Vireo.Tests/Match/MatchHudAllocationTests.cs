@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vireo.Tests.Match;
 
+// Counts this thread's allocated bytes frame by frame: alone, so the collections other classes cause while they
+// allocate heavily cannot show up in the count.
+[Collection(RunsAlone.Name)]
 public class MatchHudAllocationTests
 {
     // A correctness check, not a timing: with rivals on the field, their bars following them across the screen

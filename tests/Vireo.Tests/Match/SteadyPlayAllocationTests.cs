@@ -10,6 +10,9 @@ namespace Vireo.Tests.Match;
 // allocate where an analytics event is sent for the first time in the session (its identifier is built once, then
 // looked up) or carries the match's number (the death match's start); they are named in the message, and any
 // per-event allocation (dozens a match) takes the count far past the bound.
+// Counts this thread's allocated bytes frame by frame: alone, so the collections other classes cause while they
+// allocate heavily cannot show up in the count.
+[Collection(RunsAlone.Name)]
 public class SteadyPlayAllocationTests
 {
     private const int Matches = 4;

@@ -3,6 +3,9 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Ui;
 
+// Counts this thread's allocated bytes frame by frame: alone, so the collections other classes cause while they
+// allocate heavily cannot show up in the count.
+[Collection(RunsAlone.Name)]
 public class ScreenLayerAllocationTests
 {
     // A correctness check, not a timing: once warm, a frame of layout, pointer routing, hover and tweens

@@ -44,12 +44,12 @@ public static partial class HudFeed
         return canvas;
     }
 
-    // The container of that name on the canvas, or a new one placed by the given layout.
+    // A container placed by the given layout: inside the canvas's layer of that name when the HUD has one (a layer
+    // spans the whole canvas and keeps the draw order), else on the canvas itself.
     private static SceneObject Container(Scene scene, UiCanvas canvas, string name, Action<UiRect> place)
     {
-        if (canvas.Owner.FindDescendant(name) is { } found)
-            return found;
-        var obj = scene.CreateObject(name, canvas.Owner);
+        var layer = canvas.Owner.FindDescendant(name);
+        var obj = scene.CreateObject(layer != null ? name + "Area" : name, layer ?? canvas.Owner);
         place(obj.AddComponent(new UiRect()));
         return obj;
     }

@@ -3,20 +3,15 @@ using Vireo.Platform;
 
 namespace Vireo.Tests.Match;
 
-// Bot matches in the largest arena of the progression. The first match makes what a match there needs (the field,
-// the bodies, the pools, the lists); in the matches after it, frames of play allocate nothing: no identifier, text,
-// routine, contact or cell is made for a bite, a level-up, a bonus, an announcement or a body crossing new ground.
-// The figure read is the bytes the game's thread allocated during each frame, not a time. A frame may still
-// allocate where an analytics event is sent for the first time in the session (its identifier is built once, then
-// looked up) or carries the match's number (the death match's start); they are named in the message, and any
-// per-event allocation (dozens a match) takes the count far past the bound.
+// Bot matches in the largest arena of the progression. Start-up makes what a match there can need (the field, the
+// bodies, the pools' objects, the lists, the analytics identifiers); in the matches after the first, no frame of
+// play allocates a byte or makes an object: no identifier, text, routine, contact, cell, rival, model, piece, body,
+// bonus or effect is made for a bite, a level-up, a bonus, an elimination, a crowded cell lighting up or the death
+// match's start. The figure read is the bytes the game's thread allocated during each frame, not a time.
 public class SteadyPlayAllocationTests
 {
     private const int Matches = 4;
     private const int LargestLeague = 21;
-
-    // Frames of play that may still allocate, per thousand.
-    private const int AllocatingPerThousand = 1;
 
     [Theory]
     [InlineData(5UL)]
@@ -35,8 +30,7 @@ public class SteadyPlayAllocationTests
 
         var first = rules.matchCount + 1;
         var played = 0L;
-        var growing = 0;
-        var allocating = new List<(int match, long frame, long bytes)>();
+        var allocating = new List<(int match, long frame, long bytes, long objects)>();
         for (long frame = 0; rules.matchCount < first + Matches || Config.isMatchActive; frame++)
         {
             Assert.True(frame < 60L * 60 * 8 * (Matches + 1), "the matches do not end");
@@ -52,21 +46,14 @@ public class SteadyPlayAllocationTests
             if (!playing || !Config.isMatchActive || !Config.isPlayerAlive || rules.matchCount <= first)
                 continue;
             played++;
-            // A pool that meets a new peak (one more effect, rival or model than any match before) makes an
-            // object; those frames are counted apart, and the pools' bounds are the soak test's.
-            if (runner.Scene!.ObjectsMade != made)
-            {
-                growing++;
-                continue;
-            }
-            if (bytes != 0)
-                allocating.Add((rules.matchCount, frame, bytes));
+            var objects = runner.Scene!.ObjectsMade - made;
+            if (bytes != 0 || objects != 0)
+                allocating.Add((rules.matchCount, frame, bytes, objects));
         }
         runner.Shutdown();
 
         Assert.True(played > 60 * 60, $"only {played} frames of play after the first match");
-        Assert.True(growing * 100 < played, $"pools grew in {growing} of {played} frames of play");
-        Assert.True(allocating.Count * 1000 <= played * AllocatingPerThousand, Describe(allocating, played));
+        Assert.True(allocating.Count == 0, Describe(allocating, played));
     }
 
     // Every league up to the given one unlocked, the last one active.
@@ -78,11 +65,11 @@ public class SteadyPlayAllocationTests
         return text.Append("]}").ToString();
     }
 
-    private static string Describe(List<(int match, long frame, long bytes)> allocating, long played)
+    private static string Describe(List<(int match, long frame, long bytes, long objects)> allocating, long played)
     {
         var text = new StringBuilder().Append(allocating.Count).Append(" of ").Append(played).Append(" frames of play allocated:");
-        foreach (var (match, frame, bytes) in allocating.Take(20))
-            text.Append(" match ").Append(match).Append(" frame ").Append(frame).Append(": ").Append(bytes).Append(" B;");
+        foreach (var (match, frame, bytes, objects) in allocating.Take(20))
+            text.Append(" match ").Append(match).Append(" frame ").Append(frame).Append(": ").Append(bytes).Append(" B, ").Append(objects).Append(" objects made;");
         return text.ToString();
     }
 }

@@ -13,6 +13,13 @@ internal sealed class BehaviourList
 
     public int Count => _slots.Count;
 
+    /// <summary>Room for at least <paramref name="count"/> behaviours, so adding up to that many grows nothing.</summary>
+    public void Reserve(int count)
+    {
+        _items.EnsureCapacity(count);
+        _slots.EnsureCapacity(count);
+    }
+
     public void Add(Behaviour behaviour)
     {
         if (_slots.ContainsKey(behaviour))

@@ -126,6 +126,38 @@ public sealed class Scene
         return null;
     }
 
+    private int _behavioursReserved;
+
+    /// <summary>
+    /// Room in the callback lists and the physics world for an object made ahead and its children, on top of what
+    /// is live now: when objects made ahead are first switched on together late in a session, no list grows.
+    /// </summary>
+    internal void ReserveFor(SceneObject obj)
+    {
+        if (_behavioursReserved == 0)
+            _behavioursReserved = _frame.Count + _physics.Count + _afterFrame.Count + _focus.Count;
+        _behavioursReserved += CountBehaviours(obj);
+        _pendingStart.EnsureCapacity(_behavioursReserved);
+        _frame.Reserve(_behavioursReserved);
+        _physics.Reserve(_behavioursReserved);
+        _afterFrame.Reserve(_behavioursReserved);
+        _focus.Reserve(_behavioursReserved);
+        Physics.ReserveFor(obj);
+    }
+
+    private static int CountBehaviours(SceneObject obj)
+    {
+        var count = 0;
+        for (var i = 0; i < obj.Components.Count; i++)
+        {
+            if (obj.Components[i] is Behaviour)
+                count++;
+        }
+        for (var i = 0; i < obj.Children.Count; i++)
+            count += CountBehaviours(obj.Children[i]);
+        return count;
+    }
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

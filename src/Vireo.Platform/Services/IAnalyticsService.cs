@@ -22,6 +22,14 @@ public interface IAnalyticsService
     /// <summary>A design event, optionally with a value.</summary>
     void DesignEvent(string eventId, float? value = null);
 
+    /// <summary>
+    /// A design event without a value that may be sent soon: a service that builds something for each event can
+    /// build it now, so the event itself costs nothing when it comes. Nothing is sent.
+    /// </summary>
+    void PrepareDesignEvent(string eventId)
+    {
+    }
+
     /// <summary>A progression event.</summary>
     void ProgressionEvent(ProgressionStatus status, string progression);
 

@@ -37,9 +37,17 @@ public sealed class LocalAnalytics : IAnalyticsService, IAttributionService
             Record($"design {eventId} {v}");
             return;
         }
+        Record(DesignEntry(eventId));
+    }
+
+    /// <inheritdoc />
+    public void PrepareDesignEvent(string eventId) => DesignEntry(eventId);
+
+    private string DesignEntry(string eventId)
+    {
         if (!_designEntries.TryGetValue(eventId, out var entry))
             _designEntries.Add(eventId, entry = $"design {eventId}");
-        Record(entry);
+        return entry;
     }
 
     /// <inheritdoc />

@@ -17,4 +17,25 @@ internal sealed class DesignEventIds
             _ids.Add(key, id = Engine.DesignEventId(type, eventAction, eventLabel, eventValue));
         return id;
     }
+
+    /// <summary>
+    /// Builds ahead the identifiers a match can send while it is played: a bonus taken, a level reached, a rival
+    /// eliminated, the player's end, and the death match of this match's number. Their first bonus or death match
+    /// then only looks its identifier up.
+    /// </summary>
+    public void PrepareForMatch(int matchCount, int maxCharacterLevel)
+    {
+        Prepare("PlayerCollectBonus", "SpeedBooster", 0);
+        Prepare("PlayerCollectBonus", "Shield", 0);
+        Prepare("EliminatedEnemy", "", 0);
+        Prepare("EliminatedByEnemy", "", 0);
+        Prepare("EliminatedByBattleRoyale", "", 0);
+        for (var level = 1; level <= maxCharacterLevel; level++)
+            Prepare("DidUpgrade", "Level", level);
+        Prepare("DeathMatchStarted", "Match", matchCount);
+    }
+
+    // The identifier, and what the analytics service keeps for it.
+    private void Prepare(string eventAction, string eventLabel, int eventValue)
+        => Analytics.PrepareDesignEvent(Get(AnalyticsType.MatchActions, eventAction, eventLabel, eventValue));
 }

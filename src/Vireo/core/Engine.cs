@@ -105,6 +105,7 @@ public sealed partial class Engine : Behaviour
         var bus = EventManager.Instance;
         bus?.SendEvent(UIRefreshType.All);
         bus?.SendAnalyticsEvent(AnalyticsType.MatchActions, "Start", "Match", gamification.matchCount);
+        _designEventIds.PrepareForMatch(gamification.matchCount, gamification.maxCharacterLevel);
         Analytics.SendStartProgressionEvent(gamification.league);
         Analytics.SendAttributionGameEvent("Match", "Match", "Start", gamification.matchCount);
         if (Config.matchTutorialActive)

@@ -21,7 +21,7 @@ public sealed partial class CharacterManager
         var name = Gamification.Instance?.GetTemplate(level) ?? "";
         var template = characterTemplates(name)
                        ?? throw new InvalidOperationException($"No model for level {level}: the progression names '{name}', which the game does not have.");
-        var model = Scene.Create(template, Owner);
+        var model = ModelsAhead(level, template).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
         model.Name = template.Name;
         model.Tag = side == CharacterSide.Enemy ? Character.EnemyTag : Character.PlayerTag;
         return model;
@@ -57,7 +57,7 @@ public sealed partial class CharacterManager
             }
             else
             {
-                piece = Scene.Create(characterPieceTemplate, Owner);
+                piece = Ahead(ref piecesAhead, characterPieceTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
                 piece.SetActive(false);
                 characterPieceOwners.Add(piece);
             }

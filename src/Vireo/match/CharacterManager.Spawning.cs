@@ -204,7 +204,7 @@ public sealed partial class CharacterManager
         }
         else if (enemyTemplate != null)
         {
-            var created = Scene.Create(enemyTemplate, pos, Quaternion.Identity, enemyContainer);
+            var created = MakeEnemy(enemyTemplate, pos);
             created.Tag = Character.EnemyTag;
             enemy = created.GetComponent<Enemy>() ?? created.AddComponent<Enemy>();
             enemy.side = CharacterSide.Enemy;

@@ -72,6 +72,7 @@ public sealed partial class CharacterManager : Behaviour
         }
         Owner.ReserveChildren(perLevel * rules.maxCharacterLevel + characterPiecePool.Capacity);
         enemyContainer?.ReserveChildren(enemyPool.Capacity);
+        MakeTheRosterAhead(rules, perLevel);
     }
 
     /// <inheritdoc />

@@ -100,7 +100,7 @@ public sealed partial class CollectibleManager
         }
         else if ((int)kind - 1 < bonusTemplates.Length)
         {
-            var created = Scene.Create(bonusTemplates[(int)kind - 1], Owner);
+            var created = MakeBonus((int)kind - 1, bonusTemplates[(int)kind - 1]);
             bonus = created.GetComponent<Bonus>() ?? created.AddComponent<Bonus>();
         }
         if (bonus == null)
@@ -145,7 +145,7 @@ public sealed partial class CollectibleManager
         }
         else if (eliminateFxTemplate != null)
         {
-            fx = Scene.Create(eliminateFxTemplate, Owner);
+            fx = Ahead(ref fxAhead, eliminateFxTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
         }
         if (fx == null)
             return;

@@ -94,6 +94,7 @@ public sealed partial class CollectibleManager
         movingCollectibles.EnsureCapacity(spots);
         garbage.EnsureCapacity(spots);
         collectiblePool.EnsureCapacity(spots);
+        MakeTheFieldAhead();
     }
 
     /// <summary>The largest arena start radius of any league (of any settings variant), within the designer bounds.</summary>

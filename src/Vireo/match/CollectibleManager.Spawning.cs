@@ -38,6 +38,7 @@ public sealed partial class CollectibleManager
         bonusBox.Shuffle();
         bonusBox.RemoveRange(n, bonusBox.Count - n);
         bonusSpawnFreq = (rules?.matchDuration ?? 0f) / (n + 1);
+        MakeTheMatchAhead(n);
         nextBonusSpawnTime = Runtime.Current.Time.Time + bonusSpawnFreq;
     }
 
@@ -121,6 +122,7 @@ public sealed partial class CollectibleManager
             created.ReserveChildren(1);
             collectible = created.GetComponent<Collectible>() ?? created.AddComponent<Collectible>();
             collectible.manager = this;
+            collectiblesMade++;
         }
         else
         {
@@ -190,7 +192,7 @@ public sealed partial class CollectibleManager
         var template = name != null ? bodyTemplates(name) : null;
         if (template == null)
             throw new InvalidOperationException($"No body for the collectible kind {type}: the settings' collectible table or its template is missing.");
-        return Scene.Create(template, bodyPoolContainer);
+        return BodiesAhead(type, template).Create(Scene, Vector3.Zero, Quaternion.Identity, bodyPoolContainer);
     }
 
     /// <summary>Puts a body away: hidden, still, under the pool's container.</summary>

@@ -23,6 +23,9 @@ public static partial class Analytics
 
     public static void SendDesignEvent(string name, float value) => Service?.DesignEvent(name, value);
 
+    /// <summary>Lets the service build ahead what it keeps for a design event that may be sent soon; sends nothing.</summary>
+    public static void PrepareDesignEvent(string name) => Service?.PrepareDesignEvent(name);
+
     /// <summary>Custom dimension 1 = the first installed version.</summary>
     public static void SetBuildDimension() => SetBuildDimension(Config.initialVersion);
 

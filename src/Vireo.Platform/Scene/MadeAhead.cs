@@ -11,6 +11,24 @@ namespace Vireo.Platform;
 /// </summary>
 public sealed class MadeAhead
 {
+    /// <summary>The store of <paramref name="template"/>'s objects in <paramref name="ahead"/>, a new one for another template.</summary>
+    public static MadeAhead For(ref MadeAhead? ahead, ObjectTemplate template)
+    {
+        if (ahead == null || ahead.Template != template)
+            ahead = new MadeAhead(template);
+        return ahead;
+    }
+
+    /// <summary>The store of <paramref name="template"/>'s objects kept under <paramref name="key"/>, a new one for another template.</summary>
+    public static MadeAhead For<TKey>(Dictionary<TKey, MadeAhead> stores, TKey key, ObjectTemplate template)
+        where TKey : notnull
+    {
+        stores.TryGetValue(key, out var ahead);
+        if (ahead == null || ahead.Template != template)
+            stores[key] = ahead = new MadeAhead(template);
+        return ahead;
+    }
+
     private readonly ObjectTemplate _template;
     private readonly List<SceneObject> _objects;
 

@@ -25,20 +25,9 @@ public sealed partial class CharacterManager
             Ahead(ref piecesAhead, characterPieceTemplate).Fill(Scene, Owner, PiecesAtOnce(rules));
     }
 
-    private static MadeAhead Ahead(ref MadeAhead? ahead, ObjectTemplate template)
-    {
-        if (ahead == null || ahead.Template != template)
-            ahead = new MadeAhead(template);
-        return ahead;
-    }
+    private static MadeAhead Ahead(ref MadeAhead? ahead, ObjectTemplate template) => MadeAhead.For(ref ahead, template);
 
-    private MadeAhead ModelsAhead(int level, ObjectTemplate template)
-    {
-        modelsAhead.TryGetValue(level, out var ahead);
-        if (ahead == null || ahead.Template != template)
-            modelsAhead[level] = ahead = new MadeAhead(template);
-        return ahead;
-    }
+    private MadeAhead ModelsAhead(int level, ObjectTemplate template) => MadeAhead.For(modelsAhead, level, template);
 
     private SceneObject MakeEnemy(ObjectTemplate template, Vector3 pos)
         => Ahead(ref enemiesAhead, template).Create(Scene, pos, Quaternion.Identity, enemyContainer);

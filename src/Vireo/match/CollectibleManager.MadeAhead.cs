@@ -36,20 +36,9 @@ public sealed partial class CollectibleManager
         ahead.Fill(Scene, bodyPoolContainer, collectiblesMade - (ahead.Made - ahead.Count));
     }
 
-    private static MadeAhead Ahead(ref MadeAhead? ahead, ObjectTemplate template)
-    {
-        if (ahead == null || ahead.Template != template)
-            ahead = new MadeAhead(template);
-        return ahead;
-    }
+    private static MadeAhead Ahead(ref MadeAhead? ahead, ObjectTemplate template) => MadeAhead.For(ref ahead, template);
 
-    private MadeAhead BodiesAhead(CollectibleType type, ObjectTemplate template)
-    {
-        bodiesAhead.TryGetValue(type, out var ahead);
-        if (ahead == null || ahead.Template != template)
-            bodiesAhead[type] = ahead = new MadeAhead(template);
-        return ahead;
-    }
+    private MadeAhead BodiesAhead(CollectibleType type, ObjectTemplate template) => MadeAhead.For(bodiesAhead, type, template);
 
     private SceneObject MakeBonus(int index, ObjectTemplate template)
         => index < bonusesAhead.Length

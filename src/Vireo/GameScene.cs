@@ -157,19 +157,14 @@ public static class GameScene
     {
         var root = scene.CreateObject("UIController", active: false);
         var ui = root.AddComponent<UIController>();
-        ui.levelStart = PopUpObject(scene, root, "StartPopUp", PopUpType.Start);
-        ui.levelEnd = PopUpObject(scene, root, "EndPopUp", PopUpType.End);
-        ui.levelEnd.earningCollectors =
+        ui.hudCanvas = HudCanvas.Build(scene, root, ui);
+        ui.menuCanvas = MenuCanvas.Build(scene, root, ui);
+        ui.levelEnd!.earningCollectors =
         [
             Collector(scene, root, "EndGoldCollector", Currency.Gold, GameEventType.DidCompleteLevelEndEarnings),
             Collector(scene, root, "EndGemCollector", Currency.Gem),
             Collector(scene, root, "EndCardCollector", Currency.Card),
         ];
-        ui.leagueComplete = PopUpObject(scene, root, "LeagueCompletePopUp", PopUpType.LeagueComplete);
-        ui.specialOffer = PopUpObject(scene, root, "SpecialOfferPopUp", PopUpType.SpecialOffer);
-        ui.environmentShop = PopUpObject(scene, root, "EnvironmentShopPopUp", PopUpType.EnvironmentShop);
-        ui.mergeManager = scene.CreateObject("MergeManager", root, active: false).AddComponent<MergeManager>();
-        ui.hudCanvas = HudCanvas.Build(scene, root, ui);
         return ui;
     }
 
@@ -181,12 +176,5 @@ public static class GameScene
         collector.currency = currency;
         collector.completeEvent = completeEvent;
         return collector;
-    }
-
-    private static PopUp PopUpObject(Scene scene, SceneObject parent, string name, PopUpType type)
-    {
-        var popUp = scene.CreateObject(name, parent, active: false).AddComponent<PopUp>();
-        popUp.type = type;
-        return popUp;
     }
 }

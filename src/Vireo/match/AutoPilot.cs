@@ -16,6 +16,8 @@ public sealed class AutoPilot : IInputSource
     private const float RingMargin = 5f;
 
     private readonly Runtime _runtime;
+    private readonly PopUpPilot _popUps = new();
+    private readonly MergePilot _merge = new();
     private bool _holding;
     private (int width, int height) _heldSize;
     private int _frame;
@@ -43,6 +45,8 @@ public sealed class AutoPilot : IInputSource
         if (!Config.isMatchActive || !Config.isPlayerAlive || player.state == CharacterState.Die)
         {
             _holding = false;
+            if (_popUps.TryNext(_runtime, _frame, out var onPopUp) || _merge.TryNext(_runtime, _frame, out onPopUp))
+                return onPopUp;
             return new InputSnapshot(Buttons: _frame % 30 == 0 ? InputButtons.Confirm : InputButtons.None);
         }
         if (Config.matchTutorialActive)

@@ -39,6 +39,8 @@ public sealed partial class PopUp : AnimationEventHandler
             OpenEnd();
         else if (type == PopUpType.LeagueComplete)
             OpenLeagueComplete();
+        else
+            OpenOther();
         if (type != PopUpType.Start)
             return;
         var gamification = Gamification.Instance;

@@ -23,6 +23,9 @@ public sealed partial class UIController : AnimationEventHandler
     public MergeManager? mergeManager;
     public MiniMap? miniMap;
 
+    /// <summary>The canvas of the screens between matches and the pop-ups, drawn over the HUD.</summary>
+    public UiCanvas? menuCanvas;
+
     /// <summary>Taps are blocked.</summary>
     public bool isTapBlocked;
 

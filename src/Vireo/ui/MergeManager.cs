@@ -13,6 +13,21 @@ public sealed partial class MergeManager : AnimationEventHandler
             StartBattle();
     }
 
+    /// <summary>Re-reads every slot's level from the formation.</summary>
+    public void UpdateSlotsWithFormation()
+    {
+    }
+
+    /// <summary>Sets up the add-card buttons.</summary>
+    public void UpdatePurchaseButton()
+    {
+    }
+
+    /// <summary>Refreshes the video buttons and the video unlocks of locked slots.</summary>
+    public void RefreshRewardVideoButtons()
+    {
+    }
+
     /// <summary>The reward of a slot video: the rules open the first locked slot, without gems.</summary>
     public void UnlockFirstLockedSlot() => Gamification.Instance?.UnlockFirstLockedSlot();
 

@@ -23,6 +23,12 @@ public sealed partial class UIController : AnimationEventHandler
     public MergeManager? mergeManager;
     public MiniMap? miniMap;
 
+    /// <summary>The header's counters (built by the header).</summary>
+    public EarningsController? earningsController;
+
+    /// <summary>The header's strip of waiting deck cards (built by the merge screen).</summary>
+    public HeaderCardDeck? headerCardDeck;
+
     /// <summary>The canvas of the screens between matches and the pop-ups, drawn over the HUD.</summary>
     public UiCanvas? menuCanvas;
 

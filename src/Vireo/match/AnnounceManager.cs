@@ -26,8 +26,20 @@ public sealed class AnnounceManager : Behaviour
 
     public readonly List<Announce> announcePool = [];
 
-    /// <summary>Lines made from the template so far.</summary>
+    /// <summary>Lines taken into use so far, made ahead or made then.</summary>
     public int createdCount { get; private set; }
+
+    // Lines built at start-up for the busiest moment, waiting until the pool runs dry.
+    private MadeAhead? _ahead;
+
+    /// <summary>Builds lines ahead until <paramref name="count"/> exist, shown, pooled or waiting, with room for them in the lists.</summary>
+    public void MakeAhead(int count)
+    {
+        activeAnnounces.EnsureCapacity(count);
+        announcePool.EnsureCapacity(count);
+        if (announceTemplate != null)
+            MadeAhead.For(ref _ahead, announceTemplate).Fill(Scene, Owner, Math.Max(0, count - activeAnnounces.Count - announcePool.Count));
+    }
 
     /// <inheritdoc />
     protected override void OnCreate() => EventManager.announceEvent.AddListener(AnnounceHandler);
@@ -99,7 +111,7 @@ public sealed class AnnounceManager : Behaviour
         if (announceTemplate == null)
             return null;
         createdCount++;
-        var made = Scene.Create(announceTemplate, Owner);
+        var made = MadeAhead.For(ref _ahead, announceTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
         made.SetActive(true);
         return made.GetComponent<Announce>();
     }

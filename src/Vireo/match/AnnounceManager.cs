@@ -32,13 +32,19 @@ public sealed class AnnounceManager : Behaviour
     // Lines built at start-up for the busiest moment, waiting until the pool runs dry.
     private MadeAhead? _ahead;
 
-    /// <summary>Builds lines ahead until <paramref name="count"/> exist, shown, pooled or waiting, with room for them in the lists.</summary>
-    public void MakeAhead(int count)
+    /// <summary>
+    /// Builds lines ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist, shown,
+    /// pooled or waiting, with room for them in the lists; one taken from there joins this object last, as a new one would.
+    /// </summary>
+    public void MakeAhead(int count, SceneObject parked)
     {
         activeAnnounces.EnsureCapacity(count);
         announcePool.EnsureCapacity(count);
-        if (announceTemplate != null)
-            MadeAhead.For(ref _ahead, announceTemplate).Fill(Scene, Owner, Math.Max(0, count - activeAnnounces.Count - announcePool.Count));
+        if (announceTemplate == null)
+            return;
+        var waiting = Math.Max(0, count - activeAnnounces.Count - announcePool.Count);
+        Owner.ReserveChildren(Owner.Children.Count + waiting);
+        MadeAhead.For(ref _ahead, announceTemplate).Fill(Scene, parked, waiting);
     }
 
     /// <inheritdoc />

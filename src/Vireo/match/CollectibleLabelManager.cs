@@ -37,13 +37,19 @@ public sealed class CollectibleLabelManager : Behaviour
     // Labels built at start-up for the busiest burst, waiting until the pool runs dry.
     private MadeAhead? _ahead;
 
-    /// <summary>Builds labels ahead until <paramref name="count"/> exist, shown, pooled or waiting, with room for them in the lists.</summary>
-    public void MakeAhead(int count)
+    /// <summary>
+    /// Builds labels ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist, shown,
+    /// pooled or waiting, with room for them in the lists; one taken from there joins this object last, as a new one would.
+    /// </summary>
+    public void MakeAhead(int count, SceneObject parked)
     {
         _shown.EnsureCapacity(count);
         collectibleLabelPool.EnsureCapacity(count);
-        if (collectibleLabelTemplate != null)
-            MadeAhead.For(ref _ahead, collectibleLabelTemplate).Fill(Scene, Owner, Math.Max(0, count - _shown.Count - collectibleLabelPool.Count));
+        if (collectibleLabelTemplate == null)
+            return;
+        var waiting = Math.Max(0, count - _shown.Count - collectibleLabelPool.Count);
+        Owner.ReserveChildren(Owner.Children.Count + waiting);
+        MadeAhead.For(ref _ahead, collectibleLabelTemplate).Fill(Scene, parked, waiting);
     }
 
     /// <summary>Labels on screen now.</summary>

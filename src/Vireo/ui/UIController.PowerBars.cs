@@ -38,16 +38,19 @@ public sealed partial class UIController
     private MadeAhead? _powerBarsAhead;
 
     /// <summary>
-    /// Builds rivals' bars ahead until <paramref name="count"/> exist, shown, pooled or waiting, and keeps room for
-    /// that many in the bars' lists: a new peak of rivals late in a session then makes no bar.
+    /// Builds rivals' bars ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist,
+    /// shown, pooled or waiting, and keeps room for that many in the bars' lists and container: a new peak of rivals
+    /// late in a session then makes no bar. A bar taken from there joins the container last, as a new one would.
     /// </summary>
-    public void MakePowerBarsAhead(int count)
+    public void MakePowerBarsAhead(int count, SceneObject parked)
     {
         powerBars.EnsureCapacity(count);
         powerBarPool.EnsureCapacity(count);
         if (powerBarTemplate == null || powerBarContainer == null)
             return;
-        MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Fill(Scene, powerBarContainer, Math.Max(0, count - powerBars.Count - powerBarPool.Count));
+        var waiting = Math.Max(0, count - powerBars.Count - powerBarPool.Count);
+        powerBarContainer.ReserveChildren(powerBarContainer.Children.Count + waiting);
+        MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Fill(Scene, parked, waiting);
     }
 
     /// <summary>Gives an enemy its bar, from the pool when one waits there.</summary>

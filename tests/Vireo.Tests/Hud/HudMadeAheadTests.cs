@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vireo.Tests.Match;
 
 namespace Vireo.Tests.Hud;
 
@@ -24,13 +25,22 @@ public class HudMadeAheadTests
     }
 
     [Fact]
-    public void A_bar_for_every_rival_of_the_largest_roster_waits_from_start_up()
+    public void Every_rival_of_the_largest_roster_gets_a_bar_built_at_start_up()
     {
-        using var kit = HudFeedKit.Started();
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var ui = kit.Game.Find<UIController>();
         var largest = kit.Rules.gameSettingsLib.Max(settings => settings.character.maxConcurrentEnemies);
+        var rivals = Enumerable.Range(0, largest).Select(i => kit.SpawnEnemy(1, 0, new Vector3(i * 2f - 8f, 0.5f, 6f), "Rival" + i)).ToList();
+        var made = kit.Scene.ObjectsMade;
 
-        Assert.Equal(largest, kit.Ui.powerBarContainer!.Children.Count);
-        Assert.DoesNotContain(kit.Ui.powerBarContainer.Children, bar => bar.ActiveSelf);
+        foreach (var rival in rivals)
+            ui.CreatePowerBar(rival);
+        kit.Frames(1);
+
+        Assert.Equal(made, kit.Scene.ObjectsMade);
+        Assert.Equal(largest, ui.powerBarContainer!.Children.Count(bar => bar.ActiveSelf));
+        Assert.All(rivals, rival => Assert.Equal(rival.nickname, ui.powerBars[rival].nicknameTxt!.Plain));
     }
 
     // Every creature of the largest roster and the player out within a line's two seconds, each with names never

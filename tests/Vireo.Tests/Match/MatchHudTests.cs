@@ -19,7 +19,6 @@ public class MatchHudTests
         kit.Quiet();
         var ui = kit.Game.Find<UIController>();
         var hud = Hud(kit);
-        var barsBuilt = ui.powerBarContainer!.Children.Count;
         var first = Rival(kit, 2, 1, x: -5f);
         var second = Rival(kit, 1, 0, x: 5f);
         kit.Frames(1);
@@ -56,9 +55,7 @@ public class MatchHudTests
         Assert.Same(firstBar, ui.powerBars[third]);
         Assert.Empty(ui.powerBarPool);
         Assert.Equal("3", firstBar.leveltTxt!.Plain);
-        // Three rivals came and went on two bars, both from those built with the HUD: none was made.
-        Assert.Equal(barsBuilt, ui.powerBarContainer.Children.Count);
-        Assert.Equal(2, ui.powerBarContainer.Children.Count(bar => bar.ActiveSelf));
+        Assert.Equal(2, ui.powerBarContainer!.Children.Count);
         Assert.True(hud.IsShown("ParticipantCountTxt"));
     }
 

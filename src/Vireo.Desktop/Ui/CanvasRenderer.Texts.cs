@@ -15,7 +15,7 @@ internal sealed partial class CanvasRenderer
 
     private void DrawText(UiPainter painter, UiRect rect, UiText text, in Matrix3x2 toPixels)
     {
-        var plain = text.Plain;
+        var plain = text.PlainChars;
         if (plain.Length == 0)
             return;
         var lines = text.Lines(rect.Box, _measure);
@@ -32,7 +32,7 @@ internal sealed partial class CanvasRenderer
         DrawLayer(painter, text, plain, lines, toPixels, pixels, alpha, Layer.Fill);
     }
 
-    private void DrawLayer(UiPainter painter, UiText text, string plain, IReadOnlyList<UiTextLine> lines, in Matrix3x2 toPixels,
+    private void DrawLayer(UiPainter painter, UiText text, ReadOnlySpan<char> plain, IReadOnlyList<UiTextLine> lines, in Matrix3x2 toPixels,
         float pixels, float alpha, Layer layer)
     {
         var runs = text.Runs;
@@ -60,7 +60,7 @@ internal sealed partial class CanvasRenderer
                     Layer.Outline => Colour(text.OutlineColor, runAlpha),
                     _ => Colour(run.Color, alpha),
                 };
-                pen = painter.DrawLetters(plain.AsSpan(from, to - from), pen, baseline, run.Size * pixels, colour, outline);
+                pen = painter.DrawLetters(plain[from..to], pen, baseline, run.Size * pixels, colour, outline);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vireo.Platform;
@@ -24,6 +25,27 @@ public static class RichText
     /// <param name="colors">Scratch stack of open colours.</param>
     /// <param name="sizes">Scratch stack of open sizes.</param>
     public static void Parse(string text, Rgba color, float size, StringBuilder plain, List<UiTextRun> runs, List<Rgba> colors, List<float> sizes)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(plain);
+        var chars = new List<char>(text.Length);
+        Parse(text, color, size, chars, runs, colors, sizes);
+        plain.Clear();
+        plain.Append(CollectionsMarshal.AsSpan(chars));
+    }
+
+    /// <summary>
+    /// Splits <paramref name="text"/> into its plain characters and the runs that colour and size them, into lists
+    /// kept from one text to the next: once they have room for the longest text, reading tags allocates nothing.
+    /// </summary>
+    /// <param name="text">The tagged text.</param>
+    /// <param name="color">The colour outside any colour tag.</param>
+    /// <param name="size">The size outside any size tag.</param>
+    /// <param name="plain">Receives the characters without the tags (cleared first).</param>
+    /// <param name="runs">Receives the runs in order, none empty (cleared first).</param>
+    /// <param name="colors">Scratch stack of open colours.</param>
+    /// <param name="sizes">Scratch stack of open sizes.</param>
+    public static void Parse(ReadOnlySpan<char> text, Rgba color, float size, List<char> plain, List<UiTextRun> runs, List<Rgba> colors, List<float> sizes)
     {
         plain.Clear();
         runs.Clear();
@@ -55,7 +77,7 @@ public static class RichText
                 i += length;
                 continue;
             }
-            plain.Append(text[i]);
+            plain.Add(text[i]);
             i++;
         }
         Close(plain, runs, ref runStart, Top(colors, color), Top(sizes, size));
@@ -71,20 +93,20 @@ public static class RichText
 
     private static T Top<T>(List<T> stack, T fallback) => stack.Count > 0 ? stack[^1] : fallback;
 
-    private static void Close(StringBuilder plain, List<UiTextRun> runs, ref int runStart, Rgba color, float size)
+    private static void Close(List<char> plain, List<UiTextRun> runs, ref int runStart, Rgba color, float size)
     {
-        if (plain.Length > runStart)
-            runs.Add(new UiTextRun(runStart, plain.Length - runStart, color, size));
-        runStart = plain.Length;
+        if (plain.Count > runStart)
+            runs.Add(new UiTextRun(runStart, plain.Count - runStart, color, size));
+        runStart = plain.Count;
     }
 
-    private static bool TryTag(string text, int at, out int length, out TagKind kind, out Rgba color, out float size)
+    private static bool TryTag(ReadOnlySpan<char> text, int at, out int length, out TagKind kind, out Rgba color, out float size)
     {
         length = 0;
         kind = default;
         color = default;
         size = 0f;
-        var span = text.AsSpan(at);
+        var span = text[at..];
         if (span.StartsWith(ColorClose, StringComparison.OrdinalIgnoreCase))
         {
             (length, kind) = (ColorClose.Length, TagKind.ColorClose);

@@ -8,23 +8,22 @@ namespace Vireo.Platform;
 public static class TextLines
 {
     /// <summary>Lays <paramref name="plain"/> out in <paramref name="box"/> into <paramref name="lines"/> (cleared first).</summary>
-    public static void Break(string plain, IReadOnlyList<UiTextRun> runs, float baseSize, UiBox box, bool wrap,
+    public static void Break(ReadOnlySpan<char> plain, IReadOnlyList<UiTextRun> runs, float baseSize, UiBox box, bool wrap,
         UiTextAlign align, UiTextVerticalAlign verticalAlign, ITextMeasure measure, List<UiTextLine> lines)
     {
         lines.Clear();
         var start = 0;
         while (start <= plain.Length)
         {
-            var end = plain.IndexOf('\n', start);
-            if (end < 0)
-                end = plain.Length;
+            var end = plain[start..].IndexOf('\n');
+            end = end < 0 ? plain.Length : start + end;
             BreakParagraph(plain, runs, baseSize, start, end, wrap ? box.Width : float.PositiveInfinity, measure, lines);
             start = end + 1;
         }
         Place(box, align, verticalAlign, lines);
     }
 
-    private static void BreakParagraph(string plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, float maxWidth,
+    private static void BreakParagraph(ReadOnlySpan<char> plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, float maxWidth,
         ITextMeasure measure, List<UiTextLine> lines)
     {
         var lineStart = start;
@@ -64,7 +63,7 @@ public static class TextLines
         }
     }
 
-    private static void Add(string plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, ITextMeasure measure, List<UiTextLine> lines)
+    private static void Add(ReadOnlySpan<char> plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, ITextMeasure measure, List<UiTextLine> lines)
     {
         while (end > start && plain[end - 1] == ' ')
             end--;
@@ -81,10 +80,10 @@ public static class TextLines
     }
 
     // Each run's part of [start, end) is measured at the run's own size.
-    private static float Measure(string plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, ITextMeasure measure)
+    private static float Measure(ReadOnlySpan<char> plain, IReadOnlyList<UiTextRun> runs, float baseSize, int start, int end, ITextMeasure measure)
     {
         if (runs.Count == 0)
-            return measure.Width(plain.AsSpan(start, end - start), baseSize);
+            return measure.Width(plain[start..end], baseSize);
         var width = 0f;
         for (var r = 0; r < runs.Count; r++)
         {
@@ -92,7 +91,7 @@ public static class TextLines
             var from = Math.Max(start, run.Start);
             var to = Math.Min(end, run.Start + run.Length);
             if (to > from)
-                width += measure.Width(plain.AsSpan(from, to - from), run.Size);
+                width += measure.Width(plain[from..to], run.Size);
         }
         return width;
     }

@@ -13,6 +13,21 @@ public sealed partial class UiCanvas
     /// </summary>
     public IReadOnlyList<UiRect> DrawList => _drawList;
 
+    /// <summary>
+    /// Keeps room in <see cref="DrawList"/> for every rectangle on the canvas, shown or not: pieces made ahead and
+    /// first shown together late in a session then lay out without the list growing.
+    /// </summary>
+    public void ReserveDrawList() => _drawList.EnsureCapacity(CountRects(Owner));
+
+    private static int CountRects(SceneObject obj)
+    {
+        var count = obj.GetComponent<UiRect>() != null ? 1 : 0;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            count += CountRects(children[i]);
+        return count;
+    }
+
     /// <summary>Counts the layout passes; a rectangle placed in an older pass is no longer on the canvas.</summary>
     public long LayoutPass { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vireo.Platform;
@@ -6,33 +7,97 @@ namespace Vireo.Platform;
 /// <summary>
 /// A text in a rectangle: its content (with the game's colour and size tags), size, alignment, wrapping
 /// and an outline or a shadow to stay legible over the arena. The tags are read once, when the content,
-/// the colour or the size changes, never per frame; the host draws <see cref="Plain"/> by <see cref="Runs"/>.
+/// the colour or the size changes, never per frame; the host draws <see cref="PlainChars"/> by <see cref="Runs"/>.
+/// A text that changes in play takes its content as characters (<see cref="SetText(ReadOnlySpan{char})"/>)
+/// into room kept from change to change, so changing it makes no string.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    private readonly StringBuilder _plain = new();
-    private readonly List<UiTextRun> _runs = [];
+    private readonly List<char> _plain = new(1);
+    private readonly List<char> _chars = [];
+    private readonly List<UiTextRun> _runs = new(1);
     private readonly List<Rgba> _colorStack = [];
     private readonly List<float> _sizeStack = [];
-    private readonly List<UiTextLine> _lines = [];
+    private readonly List<UiTextLine> _lines = new(1);
     private int _linesParse = -1;
     private UiBox _linesBox;
     private ITextMeasure? _linesMeasure;
     private bool _linesWrap;
     private UiTextAlign _linesAlign;
     private UiTextVerticalAlign _linesVertical;
-    private string _content = "";
-    private string _plainText = "";
+
+    // The content is either a string or, once set from characters, those characters; the string of characters is
+    // made only when somebody reads Content.
+    private string? _content = "";
+    private bool _contentIsChars;
+    private int _charsVersion;
     private string? _parsedSource;
+    private int _parsedCharsVersion = -1;
+    private PlainFrom _plainFrom;
+    private string? _plainText = "";
     private Rgba _parsedColor;
     private float _parsedSize = -1f;
     private bool _parsedRich;
 
+    private enum PlainFrom
+    {
+        Content,
+        Chars,
+        Parsed,
+    }
+
     /// <summary>The text as written, tags included.</summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? "";
+        get => _content ??= new string(CollectionsMarshal.AsSpan(_chars));
+        set
+        {
+            _content = value ?? "";
+            _contentIsChars = false;
+        }
+    }
+
+    /// <summary>Sets the content from characters, tags included, without making a string; unchanged characters change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_contentIsChars && text.SequenceEqual(CollectionsMarshal.AsSpan(_chars)))
+            return;
+        _chars.Clear();
+        _chars.AddRange(text);
+        ContentIsChars();
+    }
+
+    /// <summary>Sets the content from a builder's characters, tags included, without making a string.</summary>
+    public void SetText(StringBuilder text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (_contentIsChars && text.Equals(CollectionsMarshal.AsSpan(_chars)))
+            return;
+        _chars.Clear();
+        foreach (var chunk in text.GetChunks())
+            _chars.AddRange(chunk.Span);
+        ContentIsChars();
+    }
+
+    /// <summary>
+    /// Keeps room for a content of <paramref name="characters"/> in <paramref name="runs"/> runs over
+    /// <paramref name="lines"/> lines, so a text first shown late in a session, or at its longest, makes nothing.
+    /// </summary>
+    public void Reserve(int characters, int runs = 1, int lines = 1)
+    {
+        _chars.EnsureCapacity(characters);
+        _plain.EnsureCapacity(characters);
+        _runs.EnsureCapacity(runs);
+        _colorStack.EnsureCapacity(runs);
+        _sizeStack.EnsureCapacity(runs);
+        _lines.EnsureCapacity(lines);
+    }
+
+    private void ContentIsChars()
+    {
+        _contentIsChars = true;
+        _content = null;
+        _charsVersion++;
     }
 
     /// <summary>Font size in canvas units, outside any size tag.</summary>
@@ -62,17 +127,27 @@ public sealed class UiText : UiGraphic
     /// <summary>Shadow offset in canvas units (y up); zero draws none.</summary>
     public Vector2 ShadowOffset { get; set; }
 
-    /// <summary>The characters shown, tags removed.</summary>
+    /// <summary>The characters shown, tags removed, as a string (made when read after the content came as characters).</summary>
     public string Plain
     {
         get
         {
             Refresh();
-            return _plainText;
+            return _plainText ??= new string(PlainSpan());
         }
     }
 
-    /// <summary>The runs of <see cref="Plain"/>, in order.</summary>
+    /// <summary>The characters shown, tags removed, without making a string: what the host draws.</summary>
+    public ReadOnlySpan<char> PlainChars
+    {
+        get
+        {
+            Refresh();
+            return PlainSpan();
+        }
+    }
+
+    /// <summary>The runs of <see cref="PlainChars"/>, in order.</summary>
     public IReadOnlyList<UiTextRun> Runs
     {
         get
@@ -105,29 +180,47 @@ public sealed class UiText : UiGraphic
         _linesAlign = Align;
         _linesVertical = VerticalAlign;
         LineBreakCount++;
-        TextLines.Break(_plainText, _runs, FontSize, box, Wrap, Align, VerticalAlign, measure, _lines);
+        TextLines.Break(PlainSpan(), _runs, FontSize, box, Wrap, Align, VerticalAlign, measure, _lines);
         return _lines;
     }
 
-    // Reading the tags costs allocations, so it happens only when what they depend on changed.
+    private ReadOnlySpan<char> PlainSpan() => _plainFrom switch
+    {
+        PlainFrom.Chars => CollectionsMarshal.AsSpan(_chars),
+        PlainFrom.Parsed => CollectionsMarshal.AsSpan(_plain),
+        _ => (_parsedSource ?? "").AsSpan(),
+    };
+
+    private ReadOnlySpan<char> Source => _contentIsChars ? CollectionsMarshal.AsSpan(_chars) : (_content ?? "").AsSpan();
+
+    // Reading the tags happens only when what they depend on changed; into room kept from one reading to the next.
     private void Refresh()
     {
-        if (string.Equals(_content, _parsedSource, StringComparison.Ordinal) && _parsedColor == Color && _parsedSize == FontSize && _parsedRich == RichText)
+        var sameContent = _contentIsChars
+            ? _parsedCharsVersion == _charsVersion
+            : _parsedCharsVersion < 0 && string.Equals(_content, _parsedSource, StringComparison.Ordinal);
+        if (sameContent && _parsedColor == Color && _parsedSize == FontSize && _parsedRich == RichText)
             return;
-        _parsedSource = _content;
+        _parsedSource = _contentIsChars ? null : _content ?? "";
+        _parsedCharsVersion = _contentIsChars ? _charsVersion : -1;
         _parsedColor = Color;
         _parsedSize = FontSize;
         _parsedRich = RichText;
         ParseCount++;
+        var source = Source;
+        var unchanged = _contentIsChars ? PlainFrom.Chars : PlainFrom.Content;
         if (RichText)
         {
-            Platform.RichText.Parse(_content, Color, FontSize, _plain, _runs, _colorStack, _sizeStack);
-            _plainText = _plain.Length == _content.Length ? _content : _plain.ToString();
-            return;
+            Platform.RichText.Parse(source, Color, FontSize, _plain, _runs, _colorStack, _sizeStack);
+            _plainFrom = _plain.Count == source.Length ? unchanged : PlainFrom.Parsed;
         }
-        _runs.Clear();
-        if (_content.Length > 0)
-            _runs.Add(new UiTextRun(0, _content.Length, Color, FontSize));
-        _plainText = _content;
+        else
+        {
+            _runs.Clear();
+            if (source.Length > 0)
+                _runs.Add(new UiTextRun(0, source.Length, Color, FontSize));
+            _plainFrom = unchanged;
+        }
+        _plainText = _plainFrom == PlainFrom.Content ? _parsedSource : null;
     }
 }

@@ -36,6 +36,19 @@ public sealed partial class UiTweens
     /// <summary>Tweens ever made; stays put once the pool covers the busiest moment.</summary>
     public int CreatedCount { get; private set; }
 
+    /// <summary>Makes tweens ahead until <paramref name="count"/> exist, so the busiest moment of a session, first met late, makes none.</summary>
+    public void Reserve(int count)
+    {
+        _active.EnsureCapacity(count);
+        while (CreatedCount < count)
+        {
+            var tween = new UiTween { Owner = this };
+            tween.Reset();
+            CreatedCount++;
+            _pool.Push(tween);
+        }
+    }
+
     /// <summary>Moves <paramref name="rect"/>'s anchored position to <paramref name="to"/>.</summary>
     public TweenHandle Move(UiRect rect, Vector2 to, float seconds) => Start(TweenKind.Move, rect.Owner, rect, new Vector3(to, 0f), seconds);
 

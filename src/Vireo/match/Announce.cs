@@ -1,3 +1,4 @@
+using System.Text;
 using Vireo.Platform;
 
 namespace Vireo;
@@ -22,19 +23,40 @@ public sealed class Announce : Behaviour
             ? Open(colors[isPlayer ? 0 : 1]) + eliminator + "</color> eliminated " + Open(colors[2]) + eliminated + "</color>"
             : Open(colors[2]) + eliminated + (isPlayer ? "</color> are eliminated" : "</color> is eliminated");
 
-    // The colour tags are written once per line object; an elimination composes only its own text.
-    private string[]? _opens;
+    /// <summary>Characters a line keeps room for: the tags, the words and two long names.</summary>
+    public const int TextRoom = 160;
 
-    /// <summary>Shows the line for an elimination.</summary>
+    // The line's text is put together in room kept by the line, and handed to its text node as characters.
+    private readonly StringBuilder _text = new(TextRoom);
+
+    /// <summary>Shows the line for an elimination; puts its text together without making a string.</summary>
     public void Show(string eliminator, string eliminated, bool isPlayer, EliminationType type)
     {
         if (labelTxt == null)
             return;
-        _opens ??= [Open(colors[0]), Open(colors[1]), Open(colors[2])];
-        labelTxt.Content = type == EliminationType.Defeat
-            ? string.Concat(_opens[isPlayer ? 0 : 1], eliminator, "</color> eliminated ", _opens[2], eliminated, "</color>")
-            : string.Concat(_opens[2], eliminated, isPlayer ? "</color> are eliminated" : "</color> is eliminated");
+        _text.Clear();
+        if (type == EliminationType.Defeat)
+        {
+            AppendOpen(_text, colors[isPlayer ? 0 : 1]).Append(eliminator).Append("</color> eliminated ");
+            AppendOpen(_text, colors[2]).Append(eliminated).Append("</color>");
+        }
+        else
+        {
+            AppendOpen(_text, colors[2]).Append(eliminated).Append(isPlayer ? "</color> are eliminated" : "</color> is eliminated");
+        }
+        labelTxt.SetText(_text);
     }
 
+    /// <summary>Keeps room in the line's text node for the longest line, so a line first shown late makes nothing.</summary>
+    public void ReserveText() => labelTxt?.Reserve(TextRoom, runs: 4);
+
     private static string Open(Rgba color) => "<color=#" + color.Hex() + ">";
+
+    private static StringBuilder AppendOpen(StringBuilder text, Rgba color)
+        => AppendHex(AppendHex(AppendHex(text.Append("<color=#"), color.R), color.G), color.B).Append('>');
+
+    private static StringBuilder AppendHex(StringBuilder text, byte value)
+        => text.Append(HexDigits[value >> 4]).Append(HexDigits[value & 0xF]);
+
+    private const string HexDigits = "0123456789ABCDEF";
 }

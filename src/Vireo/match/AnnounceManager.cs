@@ -26,8 +26,26 @@ public sealed class AnnounceManager : Behaviour
 
     public readonly List<Announce> announcePool = [];
 
-    /// <summary>Lines made from the template so far.</summary>
+    /// <summary>Lines taken into use so far, made ahead or made then.</summary>
     public int createdCount { get; private set; }
+
+    // Lines built at start-up for the busiest moment, waiting until the pool runs dry.
+    private MadeAhead? _ahead;
+
+    /// <summary>
+    /// Builds lines ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist, shown,
+    /// pooled or waiting, with room for them in the lists; one taken from there joins this object last, as a new one would.
+    /// </summary>
+    public void MakeAhead(int count, SceneObject parked)
+    {
+        activeAnnounces.EnsureCapacity(count);
+        announcePool.EnsureCapacity(count);
+        if (announceTemplate == null)
+            return;
+        var waiting = Math.Max(0, count - activeAnnounces.Count - announcePool.Count);
+        Owner.ReserveChildren(Owner.Children.Count + waiting);
+        MadeAhead.For(ref _ahead, announceTemplate).Fill(Scene, parked, waiting);
+    }
 
     /// <inheritdoc />
     protected override void OnCreate() => EventManager.announceEvent.AddListener(AnnounceHandler);
@@ -99,7 +117,7 @@ public sealed class AnnounceManager : Behaviour
         if (announceTemplate == null)
             return null;
         createdCount++;
-        var made = Scene.Create(announceTemplate, Owner);
+        var made = MadeAhead.For(ref _ahead, announceTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
         made.SetActive(true);
         return made.GetComponent<Announce>();
     }

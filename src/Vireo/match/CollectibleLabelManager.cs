@@ -5,7 +5,7 @@ namespace Vireo;
 
 /// <summary>
 /// Shows the points of each collection where it happened: a label rises and fades for a second, then waits
-/// in the pool. Five wait there from the start, so steady play creates none.
+/// in the pool. Five wait there from the start and more are built ahead for the busiest burst, so steady play creates none.
 /// </summary>
 public sealed class CollectibleLabelManager : Behaviour
 {
@@ -31,8 +31,26 @@ public sealed class CollectibleLabelManager : Behaviour
 
     private readonly List<CollectibleLabel> _shown = [];
 
-    /// <summary>Labels made from the template so far (the prepared ones included).</summary>
+    /// <summary>Labels taken into use so far, made ahead or made then (the prepared ones included).</summary>
     public int createdCount { get; private set; }
+
+    // Labels built at start-up for the busiest burst, waiting until the pool runs dry.
+    private MadeAhead? _ahead;
+
+    /// <summary>
+    /// Builds labels ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist, shown,
+    /// pooled or waiting, with room for them in the lists; one taken from there joins this object last, as a new one would.
+    /// </summary>
+    public void MakeAhead(int count, SceneObject parked)
+    {
+        _shown.EnsureCapacity(count);
+        collectibleLabelPool.EnsureCapacity(count);
+        if (collectibleLabelTemplate == null)
+            return;
+        var waiting = Math.Max(0, count - _shown.Count - collectibleLabelPool.Count);
+        Owner.ReserveChildren(Owner.Children.Count + waiting);
+        MadeAhead.For(ref _ahead, collectibleLabelTemplate).Fill(Scene, parked, waiting);
+    }
 
     /// <summary>Labels on screen now.</summary>
     public int shownCount => _shown.Count;
@@ -112,7 +130,7 @@ public sealed class CollectibleLabelManager : Behaviour
         if (collectibleLabelTemplate == null)
             return null;
         createdCount++;
-        var made = Scene.Create(collectibleLabelTemplate, Owner);
+        var made = MadeAhead.For(ref _ahead, collectibleLabelTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, Owner);
         made.SetActive(true);
         return made.GetComponent<CollectibleLabel>();
     }

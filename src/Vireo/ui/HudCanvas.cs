@@ -47,6 +47,8 @@ public sealed class HudCanvas : Behaviour
         var clock = Panel(scene, top, "DeathMatchClock", new Vector2(0f, -148f), new Vector2(260f, 88f));
         Icon(scene, clock, "clock", new Vector2(48f, 0f), PowerBarTemplates.Stronger);
         hud.clockTxt = Text(scene, clock, "DeathMatchTimeTxt", 60f, PowerBarTemplates.Stronger);
+        // The clock is built with its texts ready and only hidden: its first death match makes nothing.
+        hud.clockTxt.Content = DeathMatchClockTexts.For(0);
         clock.SetActive(false);
         hud.clock = clock;
 
@@ -54,6 +56,13 @@ public sealed class HudCanvas : Behaviour
         root.SetActive(true);
         top.SetActive(false);
         return canvas;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (ui != null && Gamification.Instance is { } rules && GetComponent<UiCanvas>() is { } canvas)
+            HudAhead.Make(canvas, ui, rules);
     }
 
     /// <inheritdoc />

@@ -100,6 +100,7 @@ public static partial class HudFeed
             root.AddComponent(new UiRect { Size = new Vector2(640f, 64f) });
             var line = root.AddComponent<Announce>();
             line.labelTxt = ArenaText(root, 36f, UiTextAlign.Right);
+            line.ReserveText();
         });
     }
 }

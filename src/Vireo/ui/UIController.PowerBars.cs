@@ -34,6 +34,25 @@ public sealed partial class UIController
 
     private readonly HudCollectionLabels _collectionLabels = new();
 
+    // Rivals' bars built at start-up for the largest roster, waiting until a rival needs one the pool cannot give.
+    private MadeAhead? _powerBarsAhead;
+
+    /// <summary>
+    /// Builds rivals' bars ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist,
+    /// shown, pooled or waiting, and keeps room for that many in the bars' lists and container: a new peak of rivals
+    /// late in a session then makes no bar. A bar taken from there joins the container last, as a new one would.
+    /// </summary>
+    public void MakePowerBarsAhead(int count, SceneObject parked)
+    {
+        powerBars.EnsureCapacity(count);
+        powerBarPool.EnsureCapacity(count);
+        if (powerBarTemplate == null || powerBarContainer == null)
+            return;
+        var waiting = Math.Max(0, count - powerBars.Count - powerBarPool.Count);
+        powerBarContainer.ReserveChildren(powerBarContainer.Children.Count + waiting);
+        MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Fill(Scene, parked, waiting);
+    }
+
     /// <summary>Gives an enemy its bar, from the pool when one waits there.</summary>
     public void CreatePowerBar(Character character)
     {
@@ -50,7 +69,7 @@ public sealed partial class UIController
         {
             if (powerBarTemplate == null || powerBarContainer == null)
                 return;
-            var obj = Scene.Create(powerBarTemplate, powerBarContainer);
+            var obj = MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, powerBarContainer);
             obj.SetActive(true);
             bar = obj.GetComponent<PowerBar>();
             if (bar == null)

@@ -4,25 +4,18 @@ using Vireo.Platform;
 namespace Vireo.Tests.Match;
 
 // Bot matches in the largest arena of the progression. Start-up makes what a match there can need (the field, the
-// bodies, the pools' objects, the lists, the analytics identifiers); in the matches after the first, no frame of
-// play allocates a byte or makes an object: no identifier, text, routine, contact, cell, rival, model, piece, body,
-// bonus or effect is made for a bite, a level-up, a bonus, an elimination, a crowded cell lighting up or the death
-// match's start. What the HUD still makes in play: the text of the line that announces an elimination (the names in
-// their colours), so a frame that puts such a line up may allocate that text and nothing more; and, very rarely,
-// a HUD piece or room in one of its lists the first time a session shows that many at once (one more rival's bar,
-// one more "+N" label, the death-match clock's panel coming up). The figure read is the bytes the game's thread allocated during each frame, not a time.
+// bodies, the pools' objects, the lists, the analytics identifiers, and the HUD's pieces: a bar for every rival the
+// largest roster allows, the "+N" labels of the thickest burst, the elimination lines, their tweens, the death-match
+// clock's panel and its texts, room in the canvas's draw list); in the matches after the first, no frame of play
+// allocates a byte or makes an object: no identifier, text, routine, contact, cell, rival, model, piece, body, bonus,
+// effect, bar, label or line is made for a bite, a level-up, a bonus, an elimination and the line that announces it
+// (its names in their colours are put together in room the line keeps), a crowded cell lighting up or the death
+// match's start. The figure read is the bytes the game's thread allocated during each frame, not a time.
 // Counts this thread's allocated bytes frame by frame: alone, so the collections other classes cause while they
 // allocate heavily cannot show up in the count.
 [Collection(RunsAlone.Name)]
 public class SteadyPlayAllocationTests
 {
-    // An announcement's text and its plain copy for drawing: two short strings.
-    private const long AnnouncementText = 512;
-
-    // Frames of play, per ten thousand, in which the HUD may grow by one piece or a list's room, never by more.
-    private const int GrowingPerTenThousand = 1;
-    private const long ListRoom = 8 << 10;
-
     private const int Matches = 4;
     private const int LargestLeague = 21;
 
@@ -51,7 +44,6 @@ public class SteadyPlayAllocationTests
             Assert.True(frame < 60L * 60 * 8 * (Matches + 1), "the matches do not end");
             var playing = Config.isMatchActive && Config.isPlayerAlive;
             var made = runner.Scene!.ObjectsMade;
-            var announcedBefore = announced;
             var input = pilot.NextFrame();
             var before = GC.GetAllocatedBytesForCurrentThread();
             runtime.Input.Feed(input);
@@ -63,17 +55,14 @@ public class SteadyPlayAllocationTests
                 continue;
             played++;
             var objects = runner.Scene!.ObjectsMade - made;
-            if (announced != announcedBefore && bytes <= AnnouncementText && objects == 0)
-                continue;
             if (bytes != 0 || objects != 0)
                 allocating.Add((rules.matchCount, frame, bytes, objects));
         }
         runner.Shutdown();
 
         Assert.True(played > 60 * 60, $"only {played} frames of play after the first match");
-        var growing = allocating.FindAll(a => a.bytes <= ListRoom);
-        Assert.True(allocating.Count == growing.Count && growing.Count <= 1 + played * GrowingPerTenThousand / 10_000,
-            Describe(allocating, played));
+        Assert.True(announced > 0, "no elimination was announced");
+        Assert.True(allocating.Count == 0, Describe(allocating, played));
     }
 
     // Every league up to the given one unlocked, the last one active.

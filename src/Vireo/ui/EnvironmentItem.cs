@@ -24,6 +24,9 @@ public sealed class EnvironmentItem : Behaviour
     public UiText? priceTxt;
     public UiText? selectionTxt;
 
+    /// <summary>The lock over the picture of an arena not owned.</summary>
+    public SceneObject? lockIcon;
+
     /// <summary>The environment's number, from 0.</summary>
     public int index;
 
@@ -54,6 +57,7 @@ public sealed class EnvironmentItem : Behaviour
             selectionFrame?.SetActive(value == SlotState.Allocated);
             glow?.SetActive(owned);
             purchaseButton?.Owner.SetActive(!owned);
+            lockIcon?.SetActive(!owned);
             if (selectionBtn != null)
             {
                 selectionBtn.Owner.SetActive(owned);
@@ -135,13 +139,14 @@ public sealed class EnvironmentItem : Behaviour
         var pictureSize = new Vector2(size.X - 40f, size.Y * 0.56f);
         var visualRect = MenuKit.Rect(scene, rect.Owner, "Visual", new Vector2(0.5f, 1f), new Vector2(0f, -20f), pictureSize);
         item.visual = MenuKit.Image(visualRect, null, MenuKit.White);
+        item.lockIcon = MenuKit.Picture(scene, visualRect.Owner, "LockIcon", "lock", Vector2.Zero, new Vector2(120f, 120f), MenuKit.White).Owner;
         item.titleTxt = MenuKit.Text(scene, rect.Owner, "TitleTxt", "", 48f, MenuKit.Ink, new Vector2(0f, size.Y * 0.5f - 40f - pictureSize.Y - 36f),
             new Vector2(size.X - 30f, 60f), outlined: false);
         var buttonAt = new Vector2(0f, -size.Y * 0.5f + 76f);
         var buttonSize = new Vector2(size.X - 70f, 112f);
         item.purchaseButton = MenuKit.Button(scene, rect.Owner, PurchaseButtonName, "button-purple", "", buttonAt, buttonSize, item.PurchaseHandler);
-        MenuKit.Picture(scene, item.purchaseButton.Owner, "GemIcon", "gem", new Vector2(-70f, 4f), new Vector2(64f, 64f), MenuKit.White);
-        item.priceTxt = MenuKit.Text(scene, item.purchaseButton.Owner, "PriceTxt", "", 56f, MenuKit.White, new Vector2(30f, 4f), new Vector2(160f, 80f));
+        MenuKit.Picture(scene, item.purchaseButton.Owner, "GemIcon", "gem", new Vector2(-84f, 4f), new Vector2(64f, 64f), MenuKit.White);
+        item.priceTxt = MenuKit.Text(scene, item.purchaseButton.Owner, "PriceTxt", "", 56f, MenuKit.White, new Vector2(34f, 4f), new Vector2(170f, 80f));
         item.selectionBtn = MenuKit.Button(scene, rect.Owner, SelectionButtonName, "button-green", "", buttonAt, buttonSize, item.SelectHandler);
         item.selectionTxt = MenuKit.Text(scene, item.selectionBtn.Owner, "SelectionTxt", "Select", 52f, MenuKit.White, new Vector2(0f, 4f), buttonSize - new Vector2(20f, 10f));
         return item;

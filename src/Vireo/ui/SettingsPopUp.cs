@@ -9,16 +9,16 @@ public static class SettingsPopUp
     /// <summary>Builds the pop-up's view on its object.</summary>
     public static void Build(Scene scene, PopUp popUp)
     {
-        var panel = PopUpFrame.Build(scene, popUp, "SETTINGS", new Vector2(880f, 1000f));
+        var panel = PopUpFrame.Build(scene, popUp, "SETTINGS", new Vector2(880f, 900f));
         var body = panel.Owner;
-        popUp.switchImages[0] = Row(scene, body, popUp, "HapticToggle", "gear", "VIBRATION", 230f);
-        popUp.switchImages[1] = Row(scene, body, popUp, "SoundToggle", "menu-sound", "SOUND", 50f);
+        popUp.switchImages[0] = Row(scene, body, popUp, "HapticToggle", "gear", "VIBRATION", 190f);
+        popUp.switchImages[1] = Row(scene, body, popUp, "SoundToggle", "menu-sound", "SOUND", 10f);
 
-        MenuKit.Button(scene, body, "PrivacyPolicyBtn", "button-yellow", "PRIVACY POLICY", new Vector2(0f, -170f), new Vector2(620f, 140f),
+        MenuKit.Button(scene, body, "PrivacyPolicyBtn", "button-yellow", "PRIVACY POLICY", new Vector2(0f, -180f), new Vector2(620f, 140f),
             popUp.MenuButtonHandler, 52f);
         popUp.appVersionTxt = MenuKit.Text(scene, body, "AppVersionTxt", "v-" + Config.appVersion, 36f, MenuKit.Ink,
-            new Vector2(0f, -330f), new Vector2(600f, 50f), outlined: false);
-        popUp.cohortTxt = MenuKit.Text(scene, body, "CohortTxt", "", 32f, MenuKit.Ink, new Vector2(0f, -390f), new Vector2(600f, 44f), outlined: false);
+            new Vector2(0f, -320f), new Vector2(600f, 50f), outlined: false);
+        popUp.cohortTxt = MenuKit.Text(scene, body, "CohortTxt", "", 32f, MenuKit.Ink, new Vector2(0f, -375f), new Vector2(600f, 44f), outlined: false);
         popUp.cohortTxt.Owner.SetActive(false);
     }
 

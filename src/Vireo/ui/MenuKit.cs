@@ -80,6 +80,7 @@ public static class MenuKit
         var rect = Centered(scene, parent, name, position, size);
         Image(rect, picture, White, 36f).RaycastTarget = true;
         var button = rect.Owner.AddComponent(new UiButton());
+        button.Pressed += Pulse;
         button.Pressed += pressed;
         if (label.Length > 0)
             Text(scene, rect.Owner, "Label", label, fontSize, White, new Vector2(0f, 4f), size - new Vector2(24f, 16f));
@@ -93,9 +94,28 @@ public static class MenuKit
         var rect = Rect(scene, parent, name, anchor, position, new Vector2(diameter, diameter));
         Image(rect, picture, White, diameter * 0.5f).RaycastTarget = true;
         var button = rect.Owner.AddComponent(new UiButton());
+        button.Pressed += Pulse;
         button.Pressed += pressed;
         Picture(scene, rect.Owner, "Icon", icon, new Vector2(0f, 3f), new Vector2(diameter * 0.56f, diameter * 0.56f), White);
         return button;
+    }
+
+    /// <summary>Seconds of a pressed button's pulse.</summary>
+    public const float PulseTime = 0.18f;
+
+    private static readonly Vector3 PulseFrom = new(0.9f, 0.9f, 1f);
+
+    /// <summary>A pressed button gives a short bounce, so every press is felt.</summary>
+    public static void Pulse(UiButton button)
+    {
+        for (var obj = button.Owner.Parent; obj != null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<UiCanvas>() is not { } canvas)
+                continue;
+            canvas.Tweens.Stop(button.Owner);
+            canvas.Tweens.Scale(button.Owner, Vector3.One, PulseTime).From(PulseFrom).SetEase(Ease.BackOut);
+            return;
+        }
     }
 
     /// <summary>An outline of four bars round the rectangle's edges, <paramref name="thickness"/> wide, in <paramref name="color"/>.</summary>

@@ -36,10 +36,8 @@ public sealed partial class PopUp
     private void OpenDailyRewardClaim()
     {
         EventManager.Instance?.SendEvent(GameEventType.HideGameMenu);
-        // Today's reward comes from the calendar; without one there is nothing to claim.
-        var reward = Gamification.Instance?.activeDailyReward;
-        var claimable = reward is { type: not DailyRewardType.None };
-        SwitchButtonInteraction(dailyRewardClaimButtons, claimable);
+        // Today's reward is the calendar's; with no calendar to name it there is nothing to claim.
+        SwitchButtonInteraction(dailyRewardClaimButtons, false);
     }
 
     private void OpenSpecialOffer()

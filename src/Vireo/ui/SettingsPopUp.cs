@@ -33,7 +33,9 @@ public static class SettingsPopUp
         var toggle = MenuKit.Centered(scene, strip.Owner, button, new Vector2(230f, 0f), new Vector2(200f, 104f));
         var image = MenuKit.Image(toggle, popUp.switchSprites[1], MenuKit.White);
         image.RaycastTarget = true;
-        toggle.Owner.AddComponent(new UiButton()).Pressed += popUp.MenuButtonHandler;
+        var press = toggle.Owner.AddComponent(new UiButton());
+        press.Pressed += MenuKit.Pulse;
+        press.Pressed += popUp.MenuButtonHandler;
         return image;
     }
 }

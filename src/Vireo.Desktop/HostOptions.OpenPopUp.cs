@@ -8,7 +8,7 @@ internal sealed partial record HostOptions
 
     private static string? ParseOpenPopUp(string value, ref HostOptions options)
     {
-        if (value != GameMenuName && (!Enum.TryParse<PopUpType>(value, ignoreCase: false, out var kind) || kind == PopUpType.None || kind.ToString() != value))
+        if (value != GameMenuName && (!Enum.TryParse<PopUpType>(value, ignoreCase: false, out var kind) || kind == PopUpType.None || !Enum.IsDefined(kind) || kind.ToString() != value))
             return $"--open-popup wants a pop-up kind such as Settings, CardCollection or EnvironmentShop, or GameMenu, not '{value}'";
         options = options with { OpenPopUp = value };
         return null;

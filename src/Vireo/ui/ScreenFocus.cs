@@ -40,7 +40,7 @@ public sealed partial class ScreenFocus : Behaviour, IButtonTaker
         focus.canvas = canvasRoot.GetComponent<UiCanvas>();
         focus.popUps = canvasRoot.FindChild("PopUps");
         var ringRect = MenuKit.Centered(scene, obj, "FocusRing", Vector2.Zero, new Vector2(100f, 100f));
-        MenuKit.Frame(scene, ringRect, 8f, Rgba.FromHex("FFF338"));
+        MenuKit.Frame(scene, ringRect, 12f, Rgba.FromHex("FFF338"));
         focus.ring = ringRect;
         ringRect.Owner.SetActive(false);
         return focus;

@@ -52,6 +52,8 @@ internal sealed class GameSession : IDisposable
             });
             if (start.Runner is { } runner && options.League is { } league)
                 LeagueStart.Apply(runner, league);
+            if (start.Runner is { } peeked && options.OpenPopUp is { } popUp)
+                PopUpPeek.Apply(peeked, popUp);
             return new GameSession(runtime, start.Runner, start.Error, dataDir, seed);
         }
         catch (Exception e)

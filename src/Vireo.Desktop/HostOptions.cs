@@ -16,7 +16,7 @@ internal sealed partial record HostOptions
     public static readonly IReadOnlyList<string> Names =
     [
         "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery",
-        "--autoplay", "--matches", "--report", "--fixed-step", "--fps", "--frame-stats", "--league", "--help",
+        "--autoplay", "--matches", "--report", "--fixed-step", "--fps", "--frame-stats", "--league", "--open-popup", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -193,6 +193,8 @@ internal sealed partial record HostOptions
                         return Fail("--game-data needs a folder");
                     options = options with { GameData = value };
                     break;
+                case "--open-popup" when ParseOpenPopUp(value, ref options) is { } wrong:
+                    return Fail(wrong);
                 case "--time-server":
                     if (!IsHostName(value))
                         return Fail($"--time-server wants a host name or address, not '{value}'");

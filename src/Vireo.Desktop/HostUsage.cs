@@ -29,6 +29,7 @@ internal static class HostUsage
           --matches N            Stop once N matches have ended (N >= 1)
           --report FILE          Write a JSON report of the matches played to FILE
           --league N             Start in league N, unlocking the leagues before it (N >= 1)
+          --open-popup KIND      Open a pop-up (Settings, CardCollection, EnvironmentShop, ...) or GameMenu at start
           --fixed-step           Run the window's game clock at exactly 1/60 s per frame, so
                                  one seed gives the same pictures (always so with --autoplay)
           --fps N                Hold the window to N frames per second, 0 for as fast as it

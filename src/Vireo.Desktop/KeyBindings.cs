@@ -3,7 +3,7 @@ using Vireo.Platform;
 
 namespace Vireo.Desktop;
 
-/// <summary>Which desktop keys steer and which press the game's named buttons.</summary>
+/// <summary>Which desktop keys and gamepad buttons steer and which press the game's named buttons.</summary>
 internal static class KeyBindings
 {
     /// <summary>Arrows and WASD, both steering the same way.</summary>
@@ -22,6 +22,52 @@ internal static class KeyBindings
         (KeyboardKey.F3, InputButtons.DebugOverlay),
         (KeyboardKey.Enter, InputButtons.Confirm), (KeyboardKey.KpEnter, InputButtons.Confirm), (KeyboardKey.Space, InputButtons.Confirm),
     ];
+
+    /// <summary>The D-pad steers like the arrows (and moves the focus between matches).</summary>
+    public static readonly (GamepadButton button, InputDirections direction)[] PadSteering =
+    [
+        (GamepadButton.LeftFaceUp, InputDirections.Up), (GamepadButton.LeftFaceDown, InputDirections.Down),
+        (GamepadButton.LeftFaceLeft, InputDirections.Left), (GamepadButton.LeftFaceRight, InputDirections.Right),
+    ];
+
+    /// <summary>A (the lower face button) and Start confirm; B (the right face button) and Select go back.</summary>
+    public static readonly (GamepadButton button, InputButtons named)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, InputButtons.Confirm), (GamepadButton.MiddleRight, InputButtons.Confirm),
+        (GamepadButton.RightFaceRight, InputButtons.Back), (GamepadButton.MiddleLeft, InputButtons.Back),
+    ];
+
+    /// <summary>Tab moves the focus on, Shift and Tab back.</summary>
+    public static InputButtons HeldFocusKeys(Func<KeyboardKey, bool> isDown)
+    {
+        if (!isDown(KeyboardKey.Tab))
+            return InputButtons.None;
+        return isDown(KeyboardKey.LeftShift) || isDown(KeyboardKey.RightShift) ? InputButtons.FocusPrevious : InputButtons.FocusNext;
+    }
+
+    /// <summary>The steering directions whose D-pad buttons <paramref name="isDown"/> reports held.</summary>
+    public static InputDirections HeldPadDirections(Func<GamepadButton, bool> isDown)
+    {
+        var held = InputDirections.None;
+        foreach (var (button, direction) in PadSteering)
+        {
+            if (isDown(button))
+                held |= direction;
+        }
+        return held;
+    }
+
+    /// <summary>The named buttons whose gamepad buttons <paramref name="isDown"/> reports held.</summary>
+    public static InputButtons HeldPadButtons(Func<GamepadButton, bool> isDown)
+    {
+        var held = InputButtons.None;
+        foreach (var (button, named) in PadButtons)
+        {
+            if (isDown(button))
+                held |= named;
+        }
+        return held;
+    }
 
     /// <summary>The steering directions whose keys <paramref name="isDown"/> reports held.</summary>
     public static InputDirections HeldDirections(Func<KeyboardKey, bool> isDown)

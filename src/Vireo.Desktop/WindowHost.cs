@@ -62,6 +62,7 @@ internal static class WindowHost
         // Escape belongs to the game (it is the back button), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         session.Runtime.Services.Register<IVibrator>(new GamepadVibrator());
+        session.Runtime.Services.Register<IWebLauncher>(new SystemWebLauncher(session.Runtime.Log));
 
         if (session.Runner is not { } runner)
         {

@@ -47,6 +47,7 @@ public sealed class Runtime : IDisposable
         Services.Register<IAttributionService>(analytics);
         Services.Register<IVibrator>(new LocalVibrator());
         Services.Register<IReviewService>(new LocalReview(Log));
+        Services.Register<IWebLauncher>(new LocalWebLauncher(Log));
         Services.Register<INetworkTime>(new SntpNetworkTime(() => NetworkTimeSettings.Of(this), Log));
     }
 

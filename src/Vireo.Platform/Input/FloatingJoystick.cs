@@ -7,7 +7,7 @@ namespace Vireo.Platform;
 /// puts the stick's base under the pointer; dragging away from it deflects the stick, fully at
 /// <see cref="RangeShare"/> of the window height; releasing recentres it. Presses on the top quarter
 /// belong to the interface and are ignored for as long as they are held. While the pointer does not
-/// hold the stick, the steering keys do. Every measure follows the window height of the latest update,
+/// hold the stick, the steering keys do, and while they are up a gamepad's left stick does. Every measure follows the window height of the latest update,
 /// so a resized window steers the same.
 /// </summary>
 /// <remarks>
@@ -34,6 +34,9 @@ public sealed class FloatingJoystick
 
     /// <summary>Deflections up to this share of the range count as none.</summary>
     public float DeadZone { get; init; } = 0.08f;
+
+    /// <summary>A gamepad stick deflected less than this (0 to 1) counts as centred; beyond it the deflection is rescaled to start at 0.</summary>
+    public float PadDeadZone { get; init; } = 0.2f;
 
     /// <summary>Presses above this share of the window height (from the top) are ignored.</summary>
     public float TopBandShare { get; init; } = 0.25f;
@@ -117,6 +120,13 @@ public sealed class FloatingJoystick
             KnobPosition = BasePosition;
             Source = JoystickSource.Keyboard;
         }
+        else if (_enabled && PadAxes(input.Stick) is var pad && pad != Vector2.Zero)
+        {
+            Horizontal = pad.X;
+            Vertical = pad.Y;
+            KnobPosition = BasePosition;
+            Source = JoystickSource.Gamepad;
+        }
         else
         {
             Horizontal = Vertical = 0f;
@@ -127,6 +137,19 @@ public sealed class FloatingJoystick
         _pressed = IsHeld && !wasHeld;
         _released = !IsHeld && wasHeld;
         _edgeFrame = _time?.FrameCount ?? -1;
+    }
+
+    // A worn stick rests a little off centre: within the dead zone it is centred, and beyond it the deflection grows
+    // from 0 at the dead zone's edge to 1 at the rim, in the stick's direction, never longer than 1.
+    private Vector2 PadAxes(Vector2 stick)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y))
+            return Vector2.Zero;
+        var length = stick.Length();
+        if (length <= PadDeadZone)
+            return Vector2.Zero;
+        var scaled = MathF.Min((length - PadDeadZone) / (1f - PadDeadZone), 1f);
+        return stick / length * scaled;
     }
 
     private void Steer(Vector2 pointer)

@@ -15,4 +15,10 @@ public enum InputButtons
 
     /// <summary>Confirm: Enter or Space on the desktop; presses the screen's main button.</summary>
     Confirm = 4,
+
+    /// <summary>Moves the screen's focus to the next button (Tab).</summary>
+    FocusNext = 8,
+
+    /// <summary>Moves the screen's focus to the previous button (Shift and Tab).</summary>
+    FocusPrevious = 16,
 }

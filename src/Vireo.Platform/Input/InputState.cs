@@ -13,6 +13,8 @@ public sealed class InputState
     private InputSnapshot _previous;
     private long _fedFrame = -1;
     private readonly List<IPointerTaker> _takers = [];
+    private readonly List<IButtonTaker> _buttonTakers = [];
+    private InputButtons _taken;
 
     internal InputState(Runtime runtime)
     {
@@ -49,7 +51,41 @@ public sealed class InputState
         else if (!snapshot.PointerDown)
             PressTakenByInterface = false;
         Joystick.Update(snapshot, _runtime.ScreenSize.height, PressTakenByInterface);
+        var pressed = snapshot.Buttons & ~_previous.Buttons;
+        _taken = pressed != InputButtons.None && _buttonTakers.Count > 0 ? TakeButtons(pressed) : InputButtons.None;
     }
+
+    /// <summary>Lets <paramref name="taker"/> claim pressed buttons from now on; the latest one added is asked first.</summary>
+    public void AddButtonTaker(IButtonTaker taker)
+    {
+        if (!_buttonTakers.Contains(taker))
+            _buttonTakers.Add(taker);
+    }
+
+    /// <summary>Stops asking <paramref name="taker"/> about buttons.</summary>
+    public void RemoveButtonTaker(IButtonTaker taker) => _buttonTakers.Remove(taker);
+
+    private InputButtons TakeButtons(InputButtons pressed)
+    {
+        var taken = InputButtons.None;
+        for (var i = _buttonTakers.Count - 1; i >= 0 && pressed != InputButtons.None; i--)
+        {
+            try
+            {
+                var claimed = _buttonTakers[i].TakesButtons(pressed) & pressed;
+                taken |= claimed;
+                pressed &= ~claimed;
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(_buttonTakers[i].GetType().Name, e);
+            }
+        }
+        return taken;
+    }
+
+    /// <summary>The steering directions that went down in this frame (for moving a focus between buttons).</summary>
+    public InputDirections DirectionsPressed => IsFresh ? Current.Directions & ~_previous.Directions : InputDirections.None;
 
     /// <summary>Lets <paramref name="taker"/> claim presses from now on; the latest one added is asked first (it is drawn on top).</summary>
     public void AddPointerTaker(IPointerTaker taker)
@@ -85,6 +121,9 @@ public sealed class InputState
     /// <summary>Whether <paramref name="button"/> is held.</summary>
     public bool IsDown(InputButtons button) => (Current.Buttons & button) != 0;
 
-    /// <summary>Whether <paramref name="button"/> went down in this frame.</summary>
-    public bool WasPressed(InputButtons button) => IsFresh && (Current.Buttons & button) != 0 && (_previous.Buttons & button) == 0;
+    /// <summary>Whether <paramref name="button"/> went down in this frame and no button taker claimed it.</summary>
+    public bool WasPressed(InputButtons button) => IsFresh && (Current.Buttons & button & ~_taken) != 0 && (_previous.Buttons & button) == 0;
+
+    /// <summary>Whether <paramref name="button"/> went down in this frame and a button taker claimed it.</summary>
+    public bool WasTaken(InputButtons button) => IsFresh && (_taken & button) != 0;
 }

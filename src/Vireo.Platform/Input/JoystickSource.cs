@@ -11,4 +11,7 @@ public enum JoystickSource
 
     /// <summary>The steering keys, while the pointer does not hold the stick.</summary>
     Keyboard,
+
+    /// <summary>A gamepad's left stick, while neither the pointer nor the keys hold the stick.</summary>
+    Gamepad,
 }

@@ -9,6 +9,9 @@ public static class DeviceServices
     /// <summary>The in-app review service.</summary>
     public static IReviewService Review(this Runtime runtime) => runtime.Services.Get<IReviewService>();
 
+    /// <summary>The system's browser.</summary>
+    public static IWebLauncher WebLauncher(this Runtime runtime) => runtime.Services.Get<IWebLauncher>();
+
     /// <summary>Network time.</summary>
     public static INetworkTime NetworkTime(this Runtime runtime) => runtime.Services.Get<INetworkTime>();
 }

@@ -63,6 +63,7 @@ public sealed partial class PopUp : AnimationEventHandler
         if (!Owner.ActiveSelf)
             return;
         Owner.SetActive(false);
+        CloseOther();
         if (type == PopUpType.LeagueComplete)
         {
             EventManager.Instance?.SendEvent(GameEventType.CheckAchievementsPopUp);
@@ -92,7 +93,7 @@ public sealed partial class PopUp : AnimationEventHandler
     public void ClaimSpecialOffer() => specialOffersClaimed++;
 
     /// <summary>The environment shop re-reads the environments.</summary>
-    public void Refresh() => refreshCount++;
+    public void Refresh() => RefreshEnvironmentShop();
 
     private IEnumerator Connect()
     {

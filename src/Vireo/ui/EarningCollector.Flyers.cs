@@ -22,7 +22,7 @@ public sealed partial class EarningCollector
     /// <summary>Start points are arena positions (an eliminated rival), seen through <see cref="sceneView"/>; otherwise canvas points.</summary>
     public bool worldStart;
 
-    /// <summary>The camera through which arena start points are seen.</summary>
+    /// <summary>The camera through which arena start points are seen (the scene's, found on the first such payment).</summary>
     public SceneView? sceneView;
 
     /// <summary>Shows what is still to leave; optional.</summary>
@@ -62,6 +62,8 @@ public sealed partial class EarningCollector
         if (layer == null)
             return;
         var canvas = FindCanvas(flyerLayer!);
+        if (worldStart)
+            sceneView ??= Owner.Scene.FindComponent<SceneView>();
         _startAnchored = worldStart && canvas != null
             ? HudProjection.WorldToParent(canvas, sceneView, flyerLayer, start)
             : ToLayer(layer, new Vector2(start.X, start.Y));

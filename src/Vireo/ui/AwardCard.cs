@@ -86,8 +86,9 @@ public sealed class AwardCard : Behaviour
             DidLocateCard();
             return;
         }
-        tweens.Move(rect, chest.SlotPosition(targetSlotIndex, rect.Owner.Parent), flightDuration).SetDelay(holdDuration).OnComplete(_didLocate);
-        tweens.Scale(Owner, new Vector3(slotScale, slotScale, 1f), flightDuration).SetDelay(holdDuration);
+        // The scale tween ends last in the frame both end in, so the card lands at its full two thirds.
+        tweens.Move(rect, chest.SlotPosition(targetSlotIndex, rect.Owner.Parent), flightDuration).SetDelay(holdDuration);
+        tweens.Scale(Owner, new Vector3(slotScale, slotScale, 1f), flightDuration).SetDelay(holdDuration).OnComplete(_didLocate);
     }
 
     /// <summary>The card has arrived: it leaves the chest and the board shows it in its slot.</summary>

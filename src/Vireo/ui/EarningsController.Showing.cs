@@ -19,6 +19,30 @@ public sealed partial class EarningsController
     /// <summary>The header is shown (or fading in).</summary>
     public bool isShown { get; private set; } = true;
 
+    /// <summary>The red badge on the medal button: how many medals wait to be exchanged.</summary>
+    public SceneObject? medalBadge;
+
+    public UiText? medalBadgeTxt;
+
+    private int _medalsShown = -1;
+
+    // Medals change with a match's result and in the shop; three reads a frame keep the badge true without a refresh.
+    private void ShowWaitingMedals()
+    {
+        if (medalBadge == null || Gamification.Instance is not { } rules)
+            return;
+        var medals = rules.medals;
+        var waiting = 0;
+        for (var i = 0; i < medals.Length; i++)
+            waiting += Math.Max(0, medals[i]);
+        if (waiting == _medalsShown)
+            return;
+        _medalsShown = waiting;
+        medalBadge.SetActive(waiting > 0);
+        if (medalBadgeTxt != null)
+            medalBadgeTxt.Content = waiting > 99 ? "99+" : waiting.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void GameEventHandler(GameEventType eventType)
     {
         switch (eventType)

@@ -97,6 +97,7 @@ public sealed partial class EarningsController : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        ShowWaitingMedals();
         if (_gold.shown == _gold.to && _gem.shown == _gem.to && _ruby.shown == _ruby.to && _card.shown == _card.to)
             return;
         var now = Runtime.Current.Time.TimeAsDouble;

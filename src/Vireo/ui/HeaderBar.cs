@@ -31,6 +31,10 @@ public static partial class HeaderBar
 
         var medals = Button(scene, bar, "MedalShopBtn", "yellow", Top, new Vector2(484f, -92f), new Vector2(104f, 112f));
         Picture(scene, medals.Owner, "Icon", "medal-gold", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(76f, 76f), White);
+        var badge = Picture(scene, medals.Owner, "MedalBadge", "disc", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(52f, 52f), new Rgba(0xFF, 0x4D, 0x4D));
+        controller.medalBadge = badge.Owner;
+        controller.medalBadgeTxt = Label(scene, badge.Owner, "Txt", "", 32f, White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 44f), outline: 3f);
+        badge.Owner.SetActive(false);
         var shop = layer.Parent?.Find("Chest") is { } chest ? MedalShop.Build(scene, chest, ui) : null;
         medals.Pressed += _ =>
         {

@@ -70,8 +70,8 @@ public sealed class MedalShop : Behaviour
         view.AddComponent(new UiRect()).Stretch();
         HeaderBar.Veil(scene, view);
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = HeaderBar.Panel(scene, view, "MedalShopPanel", new Vector2(0f, 0f), new Vector2(940f, 1080f), new Rgba(255, 255, 255, 245)).Owner;
-        HeaderBar.Label(scene, panel, "TitleTxt", "MEDAL SHOP", 76f, HeaderBar.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(700f, 100f), outline: 0f);
+        var panel = HeaderBar.Panel(scene, view, "MedalShopPanel", new Vector2(0f, 0f), new Vector2(940f, 960f), new Rgba(255, 255, 255, 245)).Owner;
+        HeaderBar.Label(scene, panel, "TitleTxt", "MEDAL SHOP", 76f, HeaderBar.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(700f, 100f), outline: 0f);
         var close = HeaderBar.Button(scene, panel, "CloseBtn", "red", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(112f, 120f));
         HeaderBar.Picture(scene, close.Owner, "Icon", "close", centre, new Vector2(0f, 4f), new Vector2(64f, 64f), HeaderBar.White);
         close.Pressed += _ =>
@@ -82,7 +82,7 @@ public sealed class MedalShop : Behaviour
         var names = new[] { "GoldMedalSlot", "SilverMedalSlot", "BronzeMedalSlot" };
         shop.slots = new MedalShopSlot[names.Length];
         for (var i = 0; i < names.Length; i++)
-            shop.slots[i] = Slot(scene, panel, names[i], (Medal)i, new Vector2(0f, 250f - 270f * i), collector);
+            shop.slots[i] = Slot(scene, panel, names[i], (Medal)i, new Vector2(0f, 200f - 260f * i), collector);
         shop.view = view;
         shop.panel = panel;
         HeaderBar.Aim(collector, layer.Parent);

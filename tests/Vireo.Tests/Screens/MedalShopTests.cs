@@ -78,6 +78,19 @@ public class MedalShopTests
     }
 
     [Fact]
+    public void The_medal_button_carries_a_badge_of_the_medals_waiting()
+    {
+        using var header = Opened("3,1,0");
+        var ui = header.Driver;
+        Assert.True(ui.IsShown("MedalBadge"));
+        Assert.Equal("4", ui.Text(HeaderFixture.Bar + "MedalShopBtn/MedalBadge/Txt"));
+        ui.Tap(Shop + "GoldMedalSlot/ClaimBtn");
+        Assert.Equal("1", ui.Text(HeaderFixture.Bar + "MedalShopBtn/MedalBadge/Txt"));
+        ui.Tap(Shop + "SilverMedalSlot/ClaimBtn");
+        Assert.False(ui.IsShown("MedalBadge"));
+    }
+
+    [Fact]
     public void The_video_button_pays_nothing_and_the_close_button_closes()
     {
         using var header = Opened("0,2,0");

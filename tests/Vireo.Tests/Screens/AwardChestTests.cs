@@ -117,6 +117,20 @@ public class AwardChestTests
     }
 
     [Fact]
+    public void A_second_reward_while_the_first_is_dealt_lands_the_first_and_deals_its_own()
+    {
+        using var header = Start("5,0,0,0,0,-1");
+        var chest = header.Game.Find<AwardChest>();
+        chest.Show();
+        header.Driver.Frame(10);
+        chest.Show();
+        Assert.Equal([3, 4], chest.activeCards.Select(c => c.targetSlotIndex));
+        Assert.Equal([5, 3, 3, 3, 3, -1], header.Rules.formation);
+        header.Until(() => !chest.isShown, 4, "the chest to close");
+        Assert.Empty(chest.activeCards);
+    }
+
+    [Fact]
     public void Closing_the_game_while_the_cards_fly_keeps_every_card()
     {
         using var folder = new TempFolder();

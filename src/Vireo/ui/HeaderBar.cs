@@ -25,15 +25,15 @@ public static partial class HeaderBar
 
         (controller.golds, controller.goldTxt) = Counter(scene, bar, Currency.Gold, new Vector2(-330f, -92f), 280f);
         (controller.gems, controller.gemTxt) = Counter(scene, bar, Currency.Gem, new Vector2(30f, -92f), 240f);
-        (controller.rubies, controller.rubyTxt) = Counter(scene, bar, Currency.Ruby, new Vector2(330f, -92f), 190f);
+        (controller.rubies, controller.rubyTxt) = Counter(scene, bar, Currency.Ruby, new Vector2(320f, -92f), 190f);
         (controller.cards, controller.cardTxt) = Counter(scene, bar, Currency.Card, new Vector2(-380f, -214f), 180f);
         controller.cards.SetActive(false);
 
-        var medals = Button(scene, bar, "MedalShopBtn", "yellow", Top, new Vector2(484f, -92f), new Vector2(104f, 112f));
+        var medals = Button(scene, bar, "MedalShopBtn", "yellow", Top, new Vector2(470f, -92f), new Vector2(104f, 112f));
         Picture(scene, medals.Owner, "Icon", "medal-gold", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(76f, 76f), White);
-        var badge = Picture(scene, medals.Owner, "MedalBadge", "disc", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(52f, 52f), new Rgba(0xFF, 0x4D, 0x4D));
+        var badge = Picture(scene, medals.Owner, "MedalBadge", "disc", new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(48f, 48f), new Rgba(0xFF, 0x4D, 0x4D));
         controller.medalBadge = badge.Owner;
-        controller.medalBadgeTxt = Label(scene, badge.Owner, "Txt", "", 32f, White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 44f), outline: 3f);
+        controller.medalBadgeTxt = Label(scene, badge.Owner, "Txt", "", 30f, White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 40f), outline: 3f);
         badge.Owner.SetActive(false);
         var shop = layer.Parent?.Find("Chest") is { } chest ? MedalShop.Build(scene, chest, ui) : null;
         medals.Pressed += _ =>

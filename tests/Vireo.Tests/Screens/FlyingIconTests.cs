@@ -165,6 +165,24 @@ public class FlyingIconTests
         Assert.True(Vector2.Distance(expected, Vector2.Zero) > 100f, "the rival is not in the middle of the screen");
     }
 
+    [Fact]
+    public void Closing_the_game_with_icons_in_the_air_keeps_the_whole_payment()
+    {
+        using var folder = new TempFolder();
+        long gems;
+        using (var header = HeaderFixture.Start(dataFolder: folder.Path))
+        {
+            var collector = header.Collector("EndGemCollector");
+            gems = header.Rules.gem + 500;
+            collector.Collect(500);
+            header.Driver.Frame(20);
+            Assert.NotEmpty(collector.flights);
+            Assert.NotEmpty(collector.earnings);
+        }
+        using var again = HeaderFixture.Start(dataFolder: folder.Path);
+        Assert.Equal(gems, again.Rules.gem);
+    }
+
     private sealed class CountingListener : EarningCollectorListener
     {
         public int completed;

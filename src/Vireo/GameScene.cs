@@ -49,16 +49,16 @@ public static class GameScene
         var detectorObject = scene.Create(MatchTemplates.PlayerDetector, PlayerStart, Quaternion.Identity);
         var tutorial = scene.CreateObject("TutorialManager", active: false).AddComponent<TutorialManager>();
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();
-        var awardChest = scene.CreateObject("AwardChest", active: false).AddComponent<AwardChest>();
         var joystick = scene.CreateObject("Joystick", active: false).AddComponent<JoystickInput>();
         var recorder = scene.CreateObject("MatchRecorder", active: false).AddComponent<MatchRecorder>();
         var deathMatchClock = scene.CreateObject("DeathMatchClock", active: false).AddComponent<DeathMatchClock>();
         var ui = BuildInterface(scene);
+        var awardChest = AwardChest.Build(scene, ui);
         HudFeed.Build(scene, ui, engine);
         ui.deathMatchClock = deathMatchClock;
         tutorial.bar = scene.CreateObject("TutorialBar", ui.Owner, active: false).AddComponent<TutorialBar>();
         // The steps' gold flies in during the guided match, without blocking the stick.
-        tutorial.bar.earningCollector = Collector(scene, ui.Owner, "TutorialGoldCollector", Currency.Gold);
+        tutorial.bar.earningCollector = Collector(scene, ui, "TutorialGoldCollector", Currency.Gold);
         tutorial.bar.earningCollector.disableTapBlocker = true;
 
         gamification.gameSettingsLib = [.. data.gameSettingsLib];
@@ -87,8 +87,9 @@ public static class GameScene
         player.gridCellDetector = detectorObject.GetComponent<RigidBody>();
         player.floatingJoystick = joystick;
         // Gems for eliminated rivals fly home during the match, without blocking the stick.
-        player.earningCollector = Collector(scene, ui.Owner, "MatchGemCollector", Currency.Gem);
+        player.earningCollector = Collector(scene, ui, "MatchGemCollector", Currency.Gem);
         player.earningCollector.disableTapBlocker = true;
+        player.earningCollector.worldStart = true;
         player.cameraView = sceneView;
         follow.character = player;
 
@@ -161,20 +162,21 @@ public static class GameScene
         ui.menuCanvas = MenuCanvas.Build(scene, root, ui);
         ui.levelEnd!.earningCollectors =
         [
-            Collector(scene, root, "EndGoldCollector", Currency.Gold, GameEventType.DidCompleteLevelEndEarnings),
-            Collector(scene, root, "EndGemCollector", Currency.Gem),
-            Collector(scene, root, "EndCardCollector", Currency.Card),
+            Collector(scene, ui, "EndGoldCollector", Currency.Gold, GameEventType.DidCompleteLevelEndEarnings),
+            Collector(scene, ui, "EndGemCollector", Currency.Gem),
+            Collector(scene, ui, "EndCardCollector", Currency.Card),
         ];
         return ui;
     }
 
-    // Collectors sit outside the pop-ups, so icons still land when a pop-up closes.
-    private static EarningCollector Collector(Scene scene, SceneObject parent, string name, Currency currency,
+    // Collectors sit outside the pop-ups, so icons still land when a pop-up closes; their icons fly to the header.
+    private static EarningCollector Collector(Scene scene, UIController ui, string name, Currency currency,
         GameEventType completeEvent = GameEventType.None)
     {
-        var collector = scene.CreateObject(name, parent).AddComponent<EarningCollector>();
+        var collector = scene.CreateObject(name, ui.Owner).AddComponent<EarningCollector>();
         collector.currency = currency;
         collector.completeEvent = completeEvent;
+        HeaderBar.Aim(collector, ui);
         return collector;
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class Player
         if (rules != null)
         {
             rules.matchStats.eliminateCount += 1;
-            earningCollector?.Collect(rules.eliminateGemEarning);
+            earningCollector?.Collect(rules.eliminateGemEarning, enemy.Transform.Position);
         }
         bus?.SendEvent(SoundEventType.EliminateEnemy);
         bus?.SendEvent(UIRefreshType.Earnings);

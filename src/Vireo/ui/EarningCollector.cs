@@ -55,7 +55,7 @@ public sealed partial class EarningCollector : Behaviour
     private double _nextLaunchAt;
 
     /// <summary>One icon in the air.</summary>
-    public readonly record struct Flight(Vector3 start, long earning, double landsAt, bool isLast);
+    public readonly record struct Flight(Vector3 start, long earning, double landsAt, bool isLast, EarningCollectorItem? item = null);
 
     /// <summary>Icons are still leaving or flying.</summary>
     public bool isCollecting => earnings.Count > 0 || flights.Count > 0;
@@ -79,6 +79,7 @@ public sealed partial class EarningCollector : Behaviour
     {
         totalEarning = 0;
         _startPos = startLocation ?? startPos;
+        AimStart(_startPos);
         var unit = landingUnit;
         var whole = earning > 0 && multiplier > 0 ? Times(earning, multiplier) / unit : 0;
         if (whole <= 0)
@@ -105,6 +106,7 @@ public sealed partial class EarningCollector : Behaviour
             ? maxDeliveryDuration / earnings.Count
             : defaultDeliveryFreq;
         earnings.Sort();
+        ShowRemaining();
     }
 
     // Plain amounts that make one whole unit of what lands: gold counts in thousands (or millions, ...) once the
@@ -140,7 +142,9 @@ public sealed partial class EarningCollector : Behaviour
         earnings.RemoveAt(0);
         totalEarning -= earning;
         _nextLaunchAt += _deliveryFreq;
-        flights.Add(new Flight(_startPos, earning, now + flightDuration, earnings.Count == 0));
+        var isLast = earnings.Count == 0;
+        flights.Add(new Flight(_startPos, earning, now + flightDuration, isLast, LaunchItem(earning, isLast, now)));
+        ShowRemaining();
     }
 
     /// <inheritdoc />
@@ -155,10 +159,14 @@ public sealed partial class EarningCollector : Behaviour
         foreach (var earning in earnings)
             AddToBalance(earning);
         foreach (var flight in flights)
+        {
             AddToBalance(flight.earning);
+            LandItem(flight.item, pop: false);
+        }
         earnings.Clear();
         flights.Clear();
         totalEarning = 0;
+        ShowRemaining();
     }
 
     private void AddToBalance(long earning)
@@ -186,6 +194,7 @@ public sealed partial class EarningCollector : Behaviour
     private void Arrive(Flight flight)
     {
         AddToBalance(flight.earning);
+        LandItem(flight.item, pop: true);
         var bus = EventManager.Instance;
         bus?.SendEvent(SoundEventType.GoldPurchase);
         Utilities.Haptic(ImpactFeedback.Light);
@@ -193,6 +202,7 @@ public sealed partial class EarningCollector : Behaviour
             return;
         if (completeEvent != GameEventType.None)
             bus?.SendEvent(completeEvent);
+        listener?.DidCompleteCollection();
         if (!disableTapBlocker)
             bus?.SendEvent(GameEventType.DeactivateTapBlocker);
     }

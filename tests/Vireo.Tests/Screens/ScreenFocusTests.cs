@@ -11,10 +11,11 @@ public class ScreenFocusTests
         var focus = screens.Focus;
         Assert.False(focus.isShown);
         var order = focus.Candidates().Select(b => b.Name).ToArray();
-        Assert.Equal(["SettingsBtn", "LeagueControllerBtn", "EnvironmentShopBtn", "CardCollectionBtn"], order);
+        // The header's medal button first (top right), then the game menu down the left side.
+        Assert.Equal(["MedalShopBtn", "SettingsBtn", "LeagueControllerBtn", "EnvironmentShopBtn", "CardCollectionBtn"], order);
 
         screens.Press(InputButtons.FocusNext);
-        Assert.Equal("SettingsBtn", focus.focused!.Name);
+        Assert.Equal("MedalShopBtn", focus.focused!.Name);
         Assert.True(focus.ring!.IsVisible);
         for (var i = 1; i <= order.Length; i++)
         {
@@ -39,7 +40,9 @@ public class ScreenFocusTests
     {
         using var screens = MenuScreens.Start();
         var focus = screens.Focus;
-        screens.Press(directions: InputDirections.Down); // the first move shows the ring
+        screens.Press(directions: InputDirections.Down); // the first move shows the ring, on the header's medal button
+        Assert.Equal("MedalShopBtn", focus.focused!.Name);
+        screens.Press(InputButtons.FocusNext);
         Assert.Equal("SettingsBtn", focus.focused!.Name);
         screens.Press(directions: InputDirections.Down);
         Assert.Equal("LeagueControllerBtn", focus.focused!.Name);
@@ -58,6 +61,7 @@ public class ScreenFocusTests
     {
         using var screens = MenuScreens.Start();
         var focus = screens.Focus;
+        screens.Press(InputButtons.FocusNext); // the header's medal button
         screens.Press(InputButtons.FocusNext);
         screens.Press(InputButtons.Confirm);
         screens.Driver.Frame(30);

@@ -39,9 +39,17 @@ internal static class WindowHost
         var clock = options.UsesFixedStep ? (IFrameClock)new SimulatedClock() : new RealTimeClock();
         var loading = Task.Run(() => GameSession.Load(runtime, seed, options, clock));
         RaylibLog.RouteTo(runtime.Log);
+        SceneRenderer? renderer = null;
         try
         {
             var opened = OpenWindow(options);
+            // What needs the window but not the game (the shaders, the meshes, the atlas if it is drawn) goes up
+            // while the game is still loading.
+            if (opened)
+            {
+                renderer = new SceneRenderer(runtime.Log);
+                screens.UploadIfDrawn();
+            }
             GameSession session;
             try
             {
@@ -55,16 +63,17 @@ internal static class WindowHost
             using (session)
             {
                 stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
-                if (!opened)
+                if (renderer == null)
                 {
                     stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
                     return ExitCodes.Failure;
                 }
-                return RunWindow(options, session, screens, interrupt, stdout, stderr);
+                return RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
             }
         }
         finally
         {
+            renderer?.Dispose();
             screens.Dispose();
             if (Raylib.IsWindowReady())
                 Raylib.CloseWindow();
@@ -85,8 +94,8 @@ internal static class WindowHost
         return true;
     }
 
-    private static int RunWindow(HostOptions options, GameSession session, Ui.CanvasRenderer screens, InterruptWatch interrupt,
-        TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(HostOptions options, GameSession session, SceneRenderer renderer, Ui.CanvasRenderer screens,
+        InterruptWatch interrupt, TextWriter stdout, TextWriter stderr)
     {
         session.Runtime.Services.Register<IVibrator>(new GamepadVibrator());
 
@@ -97,7 +106,6 @@ internal static class WindowHost
             return failed;
 
         var runtime = session.Runtime;
-        var renderer = new SceneRenderer(runtime.Log);
         try
         {
             renderer.Attach(runner);
@@ -156,7 +164,6 @@ internal static class WindowHost
         finally
         {
             frameStats?.Dispose();
-            renderer.Dispose();
         }
     }
 

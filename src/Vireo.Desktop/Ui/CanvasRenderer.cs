@@ -56,6 +56,12 @@ internal sealed partial class CanvasRenderer : IDisposable
         return CheckReady();
     }
 
+    /// <summary>
+    /// Main thread, window open: puts the atlas on the GPU if its drawing is done, without waiting for it. The font's
+    /// measure is registered by the first <see cref="Draw"/>, so this may run while the game loads on another thread.
+    /// </summary>
+    public void UploadIfDrawn() => _atlas.Update();
+
     /// <summary>Draws every live canvas; inside the frame's drawing, after the scene. Allocates nothing once running.</summary>
     public void Draw()
     {

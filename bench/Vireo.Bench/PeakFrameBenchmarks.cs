@@ -7,7 +7,9 @@ namespace Vireo.Bench;
 /// Frames at peak load: the largest league, as many enemies alive as the roster allows, all round the player and
 /// chasing it, the full collectible field, the bot playing. The ring stands still, the player keeps a shield and
 /// the rivals are equals (they pass through each other and cannot be beaten), so the peak lasts instead of ending
-/// in a storm of eliminations. Budget: at most 0.25 ms and no allocation per frame.
+/// in a storm of eliminations. Each frame includes the match HUD's work (bars over every rival, labels, announcements,
+/// the map, the canvas's layout) and the host's walk of the draw lists short of drawing. Budget: at most 0.25 ms and
+/// no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,6 +22,9 @@ public class PeakFrameBenchmarks
     private SceneRunner _runner = null!;
     private Runtime _runtime = null!;
     private AutoPilot _pilot = null!;
+    private HudWalk _hud = null!;
+    private long _barFrames;
+    private UIController? _ui;
     private int _enemyFrames;
     private int _frames;
 
@@ -28,6 +33,7 @@ public class PeakFrameBenchmarks
     {
         (_runtime, _runner) = BenchGame.Start(league: 0, seed: 5);
         _pilot = new AutoPilot(_runtime);
+        _hud = new HudWalk(_runtime);
         for (var i = 0; i < 60 * 8; i++)
             Frame();
         Console.WriteLine($"// pieces after the start: {CharacterManager.Instance!.characterPiecePoints.Count}");
@@ -35,6 +41,7 @@ public class PeakFrameBenchmarks
             throw new InvalidOperationException("The match did not start.");
         var ring = Gamification.Instance!.Owner.Scene.FindComponent<BattleRoyale>()!;
         ring.Enabled = false;
+        _ui = ring.Owner.Scene.FindComponent<UIController>() ?? throw new InvalidOperationException("The match has no HUD.");
         for (var i = 0; i < 60 * 30; i++)
             Frame();
     }
@@ -44,6 +51,8 @@ public class PeakFrameBenchmarks
     {
         Console.WriteLine($"// pieces on the ground: {CharacterManager.Instance!.characterPiecePoints.Count}, bodies {Player.Instance!.Scene.Physics.BodyCount}");
         Console.WriteLine($"// enemies alive on average: {_enemyFrames / (double)Math.Max(1, _frames):0.0}, player alive: {Config.isPlayerAlive}");
+        var walked = Math.Max(1, _hud.Frames);
+        Console.WriteLine($"// HUD per frame: {_barFrames / (double)Math.Max(1, _frames):0.0} rival bars, {_hud.Rects / (double)walked:0} rectangles drawn, {_hud.Lines / (double)walked:0} text lines");
         _runner.Shutdown();
         _runtime.Dispose();
     }
@@ -62,8 +71,10 @@ public class PeakFrameBenchmarks
         KeepThePeak();
         _runtime.Input.Feed(_pilot.NextFrame());
         _runner.Tick();
+        _hud.Walk();
         _frames++;
         _enemyFrames += CharacterManager.Instance!.activeEnemyCount;
+        _barFrames += _ui?.powerBars.Count ?? 0;
     }
 
     // Names to spawn never run out, the arena round the player is refilled with rivals up to the roster's limit,

@@ -30,15 +30,33 @@ internal sealed class GameSession : IDisposable
     /// <summary>Starts the process-wide services and loads the game scene (or, with --gallery, the model gallery).</summary>
     public static GameSession Start(HostOptions options, IFrameClock clock)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
-        var runtime = Runtime.Start(new RuntimeOptions
-        {
-            DataFolder = dataDir,
-            Seed = seed,
-            ScreenSize = (options.WindowWidth, options.WindowHeight),
-            SaveInBackground = true,
-        });
+        var seed = SeedOf(options);
+        return Load(StartRuntime(options, seed), seed, options, clock);
+    }
+
+    /// <summary>The seed the command line asks for, or one taken from the clock.</summary>
+    public static ulong SeedOf(HostOptions options) => options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
+
+    /// <summary>
+    /// The first half of <see cref="Start"/>: the runtime, made the current one of the calling thread's flow of work
+    /// (call it on the thread that runs the frames). It is quick; <see cref="Load"/> is the slow half.
+    /// </summary>
+    public static Runtime StartRuntime(HostOptions options, ulong seed) => Runtime.Start(new RuntimeOptions
+    {
+        DataFolder = DataDirOf(options),
+        Seed = seed,
+        ScreenSize = (options.WindowWidth, options.WindowHeight),
+        SaveInBackground = true,
+    });
+
+    /// <summary>
+    /// The second half of <see cref="Start"/>: the designer data and the game scene, on the runtime of
+    /// <see cref="StartRuntime"/>. It touches no window, so it may run on a worker while the window opens; a failure
+    /// disposes the runtime.
+    /// </summary>
+    public static GameSession Load(Runtime runtime, ulong seed, HostOptions options, IFrameClock clock)
+    {
+        var dataDir = DataDirOf(options);
         try
         {
             if (options.Gallery)
@@ -63,6 +81,8 @@ internal sealed class GameSession : IDisposable
             throw;
         }
     }
+
+    private static string DataDirOf(HostOptions options) => Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 
     /// <summary>The one line the host prints when it starts, such as "Gorvo.io 3D 1.0.23 headless, data in ..., seed 7".</summary>
     public string StartupLine(string mode) => $"{GameLaunch.Title}{Config.appVersion} {mode}, data in {DataDir}, seed {Seed}";

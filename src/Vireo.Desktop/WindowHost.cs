@@ -20,10 +20,11 @@ internal static class WindowHost
         }
 
         using var interrupt = new InterruptWatch();
-        GameSession session;
+        var seed = GameSession.SeedOf(options);
+        Runtime runtime;
         try
         {
-            session = GameSession.Start(options, options.UsesFixedStep ? new SimulatedClock() : new RealTimeClock());
+            runtime = GameSession.StartRuntime(options, seed);
         }
         catch (Exception e)
         {
@@ -31,59 +32,81 @@ internal static class WindowHost
             return ExitCodes.Failure;
         }
 
-        using (session)
+        // Three things happen side by side, as each takes a good share of the start: the interface's pictures and
+        // letters are drawn on workers, the designer data and the game scene load on another, and the window opens
+        // here (raylib stays on this thread).
+        var screens = Ui.CanvasRenderer.Start(runtime, options.WindowWidth, options.WindowHeight);
+        var clock = options.UsesFixedStep ? (IFrameClock)new SimulatedClock() : new RealTimeClock();
+        var loading = Task.Run(() => GameSession.Load(runtime, seed, options, clock));
+        RaylibLog.RouteTo(runtime.Log);
+        SceneRenderer? renderer = null;
+        try
         {
-            stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
-            RaylibLog.RouteTo(session.Runtime.Log);
+            var opened = OpenWindow(options);
+            // What needs the window but not the game (the shaders, the meshes, the atlas if it is drawn) goes up
+            // while the game is still loading.
+            if (opened)
+            {
+                renderer = new SceneRenderer(runtime.Log);
+                screens.UploadIfDrawn();
+            }
+            GameSession session;
             try
             {
-                return RunWindow(options, session, interrupt, stdout, stderr);
+                session = loading.GetAwaiter().GetResult();
             }
-            finally
+            catch (Exception e)
             {
-                RaylibLog.Detach();
+                stderr.WriteLine($"error: the game failed to start: {e.Message}");
+                return ExitCodes.Failure;
             }
+            using (session)
+            {
+                stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
+                if (renderer == null)
+                {
+                    stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
+                    return ExitCodes.Failure;
+                }
+                return RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
+            }
+        }
+        finally
+        {
+            renderer?.Dispose();
+            screens.Dispose();
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
+            RaylibLog.Detach();
         }
     }
 
-    private static int RunWindow(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stdout, TextWriter stderr)
+    // The size is set at creation, so the window never shows at another size first; vsync stays off until the
+    // game's pacing asks for it.
+    private static bool OpenWindow(HostOptions options)
     {
-        // The size is set at creation, so the window never shows at another size first; vsync stays
-        // off until the game's pacing asks for it.
-        // The interface's pictures and letters are drawn on worker threads while the window opens.
-        var screens = Ui.CanvasRenderer.Start(session.Runtime, options.WindowWidth, options.WindowHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameLaunch.Title);
         if (!Raylib.IsWindowReady())
-        {
-            stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
-            return ExitCodes.Failure;
-        }
+            return false;
         // Escape belongs to the game (it is the back button), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private static int RunWindow(HostOptions options, GameSession session, SceneRenderer renderer, Ui.CanvasRenderer screens,
+        InterruptWatch interrupt, TextWriter stdout, TextWriter stderr)
+    {
         session.Runtime.Services.Register<IVibrator>(new GamepadVibrator());
         session.Runtime.Services.Register<IWebLauncher>(new SystemWebLauncher(session.Runtime.Log));
 
         if (session.Runner is not { } runner)
-        {
-            try
-            {
-                return ShowDataError(options, session, interrupt, stderr);
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
-        }
+            return ShowDataError(options, session, interrupt, stderr);
 
         if (OpenFrameStats(options, stderr, out var frameStats) is { } failed)
-        {
-            Raylib.CloseWindow();
             return failed;
-        }
 
         var runtime = session.Runtime;
-        var renderer = new SceneRenderer(runtime.Log);
         try
         {
             renderer.Attach(runner);
@@ -142,9 +165,6 @@ internal static class WindowHost
         finally
         {
             frameStats?.Dispose();
-            screens.Dispose();
-            renderer.Dispose();
-            Raylib.CloseWindow();
         }
     }
 

@@ -56,6 +56,12 @@ internal sealed partial class CanvasRenderer : IDisposable
         return CheckReady();
     }
 
+    /// <summary>
+    /// Main thread, window open: puts the atlas on the GPU if its drawing is done, without waiting for it. The font's
+    /// measure is registered by the first <see cref="Draw"/>, so this may run while the game loads on another thread.
+    /// </summary>
+    public void UploadIfDrawn() => _atlas.Update();
+
     /// <summary>Draws every live canvas; inside the frame's drawing, after the scene. Allocates nothing once running.</summary>
     public void Draw()
     {
@@ -89,6 +95,8 @@ internal sealed partial class CanvasRenderer : IDisposable
         _painter.End();
         DrawCalls = _painter.DrawCalls;
         Quads = _painter.Quads;
+        if (DrawCalls > 0 && !_announced)
+            AnnounceFirstFrame();
     }
 
     public void Dispose()
@@ -104,13 +112,15 @@ internal sealed partial class CanvasRenderer : IDisposable
             return Ready;
         Ready = true;
         _runtime.Services.Register<ITextMeasure>(_measure);
-        if (!_announced)
-        {
-            _announced = true;
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            _runtime.Log.Info($"The interface is ready {since.TotalMilliseconds:0} ms after the process started.");
-        }
         return true;
+    }
+
+    // How long the start took, to the first frame that shows the interface (submitted, about to be presented).
+    private void AnnounceFirstFrame()
+    {
+        _announced = true;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _runtime.Log.Info($"The first frame with the interface was drawn {since.TotalMilliseconds:0} ms after the process started.");
     }
 
     private void DrawCanvas(UiPainter painter, UiCanvas canvas)

@@ -10,6 +10,17 @@ namespace Vireo;
 /// </summary>
 public sealed class HudCanvas : Behaviour
 {
+    // A bold face's digits are about this share of their size wide: enough to centre an icon and a number together.
+    private const float DigitShare = 0.58f;
+    private const float IconSize = 56f;
+    private const float IconGap = 10f;
+    // The letters' line box is centred; digits stand on the baseline, above its middle, so the number is lowered
+    // by this share of its size to sit in the middle of the pill.
+    private const float DigitDrop = 0.12f;
+
+    private readonly Row _counterRow = new();
+    private readonly Row _clockRow = new();
+
     /// <summary>The layers, bottom to top.</summary>
     public static readonly string[] LayerNames = ["PowerBars", "Labels", "TopBar", "MiniMap", "Announcements", "MatchAlert"];
 
@@ -39,14 +50,13 @@ public sealed class HudCanvas : Behaviour
         var player = scene.Create(PowerBarTemplates.PlayerBar, top);
         ui.playerPowerBar = player.GetComponent<PowerBar>();
 
-        var counter = Panel(scene, top, "ParticipantCounter", new Vector2(0f, -40f), new Vector2(240f, 96f));
-        Icon(scene, counter, "person", new Vector2(50f, 0f), new Rgba(255, 255, 255));
-        ui.participantCountTxt = Text(scene, counter, "ParticipantCountTxt", 68f, new Rgba(255, 255, 255));
+        // Narrow enough to stay clear of the player's bar at its widest (with a bonus) in a portrait window.
+        var counter = Panel(scene, top, "ParticipantCounter", new Vector2(0f, -40f), new Vector2(210f, 96f));
+        ui.participantCountTxt = hud._counterRow.Build(scene, counter, "person", new Rgba(255, 255, 255), "ParticipantCountTxt", 68f);
         ui.participantCounter = counter;
 
         var clock = Panel(scene, top, "DeathMatchClock", new Vector2(0f, -148f), new Vector2(260f, 88f));
-        Icon(scene, clock, "clock", new Vector2(48f, 0f), PowerBarTemplates.Stronger);
-        hud.clockTxt = Text(scene, clock, "DeathMatchTimeTxt", 60f, PowerBarTemplates.Stronger);
+        hud.clockTxt = hud._clockRow.Build(scene, clock, "clock", PowerBarTemplates.Stronger, "DeathMatchTimeTxt", 60f);
         // The clock is built with its texts ready and only hidden: its first death match makes nothing.
         hud.clockTxt.Content = DeathMatchClockTexts.For(0);
         clock.SetActive(false);
@@ -68,13 +78,17 @@ public sealed class HudCanvas : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        _counterRow.Centre();
         if (ui == null || clock == null || clockTxt == null)
             return;
         var shown = ui.isDeathMatchClockShown;
         if (clock.ActiveSelf != shown)
             clock.SetActive(shown);
         if (shown)
+        {
             clockTxt.Content = ui.deathMatchTimeTxt;
+            _clockRow.Centre();
+        }
     }
 
     // A dark rounded panel hanging from the top middle.
@@ -87,19 +101,45 @@ public sealed class HudCanvas : Behaviour
         return obj;
     }
 
-    private static void Icon(Scene scene, SceneObject panel, string picture, Vector2 position, Rgba color)
+    // An icon and a number side by side, centred together in their pill; the icon moves over when the number
+    // gains or loses a digit.
+    private sealed class Row
     {
-        var left = new Vector2(0f, 0.5f);
-        var obj = scene.CreateObject(picture + "Icon", panel);
-        obj.AddComponent(new UiRect { AnchorMin = left, AnchorMax = left, AnchoredPosition = position, Size = new Vector2(60f, 60f) });
-        obj.AddComponent(new UiImage { Picture = picture, Color = color });
-    }
+        private UiRect? _icon;
+        private UiRect? _number;
+        private UiText? _text;
+        private int _length = -1;
 
-    // The number fills the panel right of its icon.
-    private static UiText Text(Scene scene, SceneObject panel, string name, float size, Rgba color)
-    {
-        var obj = scene.CreateObject(name, panel);
-        obj.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(-96f, 0f), AnchoredPosition = new Vector2(40f, 0f) });
-        return obj.AddComponent(new UiText { FontSize = size, Color = color, OutlineWidth = 4f, RichText = false });
+        public UiText Build(Scene scene, SceneObject panel, string picture, Rgba color, string name, float size)
+        {
+            var left = new Vector2(0f, 0.5f);
+            var icon = scene.CreateObject(picture + "Icon", panel);
+            _icon = icon.AddComponent(new UiRect { AnchorMin = left, AnchorMax = left, Size = new Vector2(IconSize, IconSize) });
+            icon.AddComponent(new UiImage { Picture = picture, Color = color });
+            // The number's rectangle is wider than any number it shows; its text is centred on the spot worked out.
+            var middle = new Vector2(0.5f, 0.5f);
+            var obj = scene.CreateObject(name, panel);
+            _number = obj.AddComponent(new UiRect
+            {
+                AnchorMin = middle,
+                AnchorMax = middle,
+                AnchoredPosition = new Vector2((IconSize + IconGap) * 0.5f, -DigitDrop * size),
+                Size = new Vector2(300f, size * 1.4f),
+            });
+            _text = obj.AddComponent(new UiText { FontSize = size, Color = color, OutlineWidth = 4f, RichText = false });
+            Centre();
+            return _text;
+        }
+
+        public void Centre()
+        {
+            if (_icon == null || _text == null || _number == null || _text.Content.Length == _length)
+                return;
+            _length = _text.Content.Length;
+            var width = _length * DigitShare * _text.FontSize;
+            var panelWidth = _icon.Owner.Parent!.GetComponent<UiRect>()!.Size.X;
+            // The number's middle stays put (half the icon and its gap right of the pill's middle); the icon sits left of it.
+            _icon.AnchoredPosition = new Vector2(panelWidth * 0.5f - IconGap * 0.5f - width * 0.5f, 0f);
+        }
     }
 }

@@ -20,8 +20,11 @@ public static class PowerBarTemplates
     /// <summary>Dark back of the bar, readable over any ground.</summary>
     public static readonly Rgba Track = new(0x2B, 0x2F, 0x4A, 224);
 
-    /// <summary>How much larger the player's bar is drawn than an enemy's.</summary>
-    public const float PlayerScale = 1.9f;
+    /// <summary>
+    /// How much larger the player's bar is drawn than an enemy's; at its widest (with a bonus) it stays clear of the
+    /// participant counter in a portrait window, and its smallest text, the collection, stays legible.
+    /// </summary>
+    public const float PlayerScale = 1.8f;
 
     /// <summary>How much larger an enemy's bar is drawn than its own units, to read well over the arena.</summary>
     public const float EnemyScale = 1.25f;

@@ -80,7 +80,8 @@ internal sealed class ModelViewFinder
                     continue;
                 if (!_known.Contains(view))
                     _known.Add(view);
-                if (view.Model is not { IsDestroyed: false, ActiveInHierarchy: true } model)
+                // A box faded out costs no picture.
+                if (view.Model is not { IsDestroyed: false, ActiveInHierarchy: true } model || view.DrawnAlpha(rect.GroupAlpha) <= 0f)
                     continue;
                 var size = rect.Box.Size * canvas.ScaleFactor;
                 var width = Math.Clamp((int)MathF.Ceiling(size.X), 0, MaxSide);

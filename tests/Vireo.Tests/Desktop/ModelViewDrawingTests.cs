@@ -75,6 +75,15 @@ public class ModelViewDrawingTests
         Assert.True(left < 0.001f, $"a box that is not active still shows {left:P1} of its rectangle");
         var walked = Share(hidden, Px(240, 1000, 840, 1700, 0.5f), p => !IsSky(p));
         Assert.True(walked < 0.001f, $"the tiger of a hidden box walks the arena ({walked:P1})");
+
+        // Half faded, the creature lets the sky through: no pixel keeps the tiger's full orange.
+        view.Owner.SetActive(true);
+        view.Alpha = 0.5f;
+        scene.Driver.Frame();
+        var faded = window.Shot(540, 960, "faded");
+        var shown = Share(faded, Px(240, 140, 840, 740, 0.5f), p => !IsSky(p));
+        var full = Share(faded, Px(240, 140, 840, 740, 0.5f), p => p.R > 180 && p.G is > 70 and < 170 && p.B < 90);
+        Assert.True(shown > 0.1f && full < 0.002f, $"a half-faded box shows {shown:P0} of its rectangle, {full:P1} in full orange");
     }
 
     private static (int X0, int Y0, int X1, int Y1) Px(float x0, float y0, float x1, float y1, float k) =>

@@ -50,9 +50,11 @@ internal sealed class ModelBatches
         return new ReadOnlySpan<Visual>(_grouped, _starts[model], _counts[model]);
     }
 
-    /// <summary>Sorts this frame's visuals.</summary>
-    public void Collect(IReadOnlyList<Visual> visuals)
+    /// <summary>Sorts this frame's visuals, leaving out the <paramref name="hidden"/> ones (those shown in the interface's boxes).</summary>
+    public void Collect(IReadOnlyList<Visual> visuals, IReadOnlySet<Visual>? hidden = null)
     {
+        if (hidden is { Count: 0 })
+            hidden = null;
         var total = visuals.Count;
         if (_modelOf.Length < total)
             _modelOf = new int[Grow(_modelOf.Length, total)];
@@ -61,6 +63,11 @@ internal sealed class ModelBatches
         for (var i = 0; i < total; i++)
         {
             var visual = visuals[i];
+            if (hidden != null && hidden.Contains(visual))
+            {
+                _modelOf[i] = -1;
+                continue;
+            }
             var model = _library.IndexOf(visual.Model);
             _modelOf[i] = model;
             if (model >= 0)
@@ -77,7 +84,9 @@ internal sealed class ModelBatches
         ShapeCount = shapes;
         Array.Clear(_shapes, shapes, _shapes.Length - shapes);
 
-        var grouped = total - shapes;
+        var grouped = 0;
+        for (var m = 0; m < _counts.Length; m++)
+            grouped += _counts[m];
         if (_grouped.Length < grouped)
             _grouped = new Visual[Grow(_grouped.Length, grouped)];
         int next = 0, groups = 0;

@@ -7,10 +7,11 @@ namespace Vireo.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's visuals from its scene view: the sky, every visual without a model with its shape's
-/// shared mesh, then the models (with their shadows) instanced per part. Owns the GPU resources of the
-/// window; nothing here allocates per frame. Counts what it draws in <see cref="Stats"/>.
+/// shared mesh, then the models (with their shadows) instanced per part; before that, the models the
+/// interface shows in its boxes, each into its box's picture (and not in the arena). Owns the GPU resources
+/// of the window; nothing here allocates per frame. Counts what it draws in <see cref="Stats"/>.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     // raylib's rlCullMode values.
     private const int CullFront = 0;
@@ -24,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ModelBatches _batches;
     private readonly ModelDrawer _models;
     private readonly DebugOverlay _overlay = new();
+    private readonly GameLog _log;
     private Material _material;
     private Scene? _scene;
     private SceneView? _view;
@@ -31,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Uploads the meshes and compiles the shader; the window must be open.</summary>
     public SceneRenderer(GameLog log)
     {
+        _log = log;
         _meshes = new MeshCache();
         _shader = LitShader.Load(log);
         _material = Raylib.LoadMaterialDefault();
@@ -60,7 +63,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="scene"/> between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene)
     {
-        var stats = new RenderStats();
+        if (!_boxesDrawn)
+            DrawModelViews(scene);
+        _boxesDrawn = false;
+        var stats = ModelViewStats;
         Stats = stats;
         var view = ViewOf(scene);
         Raylib.ClearBackground(view != null ? ToColor(view.SkyColor) : FallbackSky);
@@ -87,13 +93,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var visuals = scene.Visuals;
         stats.Visuals = visuals.Count;
-        _batches.Collect(visuals);
-        DrawShapes(translucent: false, ref stats);
+        _batches.Collect(visuals, _finder.Hidden);
+        DrawShapes(_batches, translucent: false, ref stats);
         _models.Draw(_batches, viewMatrix * projection, ref stats);
         // Glows and bubbles go over everything solid and do not hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawShapes(translucent: true, ref stats);
+        DrawShapes(_batches, translucent: true, ref stats);
         DrawRings(scene.Rings, ref stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -104,11 +110,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawShapes(bool translucent, ref RenderStats stats)
+    private void DrawShapes(ModelBatches batches, bool translucent, ref RenderStats stats)
     {
-        for (var i = 0; i < _batches.ShapeCount; i++)
+        for (var i = 0; i < batches.ShapeCount; i++)
         {
-            var visual = _batches.Shape(i);
+            var visual = batches.Shape(i);
             if (visual.Color.A < 255 != translucent)
                 continue;
             ref readonly var mesh = ref _meshes[visual.Shape];
@@ -169,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
         _material = default;
         _models.Dispose();
+        _textures.Dispose();
         if (_instancedShader != null)
             Raylib.UnloadShader(_instancedShader.Shader);
         _meshes.Dispose();

@@ -143,6 +143,8 @@ internal sealed partial class CanvasRenderer : IDisposable
                 DrawImage(painter, rect, image, toPixels);
             else if (graphic is UiText text)
                 DrawText(painter, rect, text, toPixels);
+            else if (graphic is UiModelView view)
+                DrawModelView(painter, rect, view, toPixels);
         }
     }
 

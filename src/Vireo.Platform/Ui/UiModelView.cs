@@ -2,8 +2,10 @@ namespace Vireo.Platform;
 
 /// <summary>
 /// A box in the interface that shows a 3D object instead of a picture: the host draws <see cref="Model"/> and its
-/// children into the box, lit like the arena and turning slowly about its upright axis, and leaves them out of the
-/// 3D view. The object may be anywhere in the scene; only what it looks like matters.
+/// children into the box, seen from the front and a little above, lit like the arena and turning slowly about its
+/// upright axis, tinted and faded by the box's colour and alpha. The object may be anywhere in the scene; only what
+/// it looks like matters: its place and heading are left out, its scale kept. A model given to a box stays out of
+/// the 3D view whether the box shows or not; a box that is not active draws nothing.
 /// </summary>
 public sealed class UiModelView : UiGraphic
 {

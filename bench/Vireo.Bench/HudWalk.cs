@@ -58,7 +58,7 @@ internal sealed class HudWalk
                 var box = image.Fill != UiFill.None ? image.FilledPart(rect.Box).shown : rect.Box;
                 _sink += Vector2.Transform(box.Max, toPixels).X + image.Alpha;
             }
-            else if (graphic is UiText text && text.Plain.Length > 0)
+            else if (graphic is UiText text && text.PlainChars.Length > 0)
             {
                 var lines = text.Lines(rect.Box, _measure);
                 var runs = text.Runs;

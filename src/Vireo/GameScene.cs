@@ -46,6 +46,8 @@ public static class GameScene
         var ring = scene.CreateObject("BattleRoyale", active: false).AddComponent<BattleRoyale>();
         var playerObject = scene.Create(MatchTemplates.PlayerCharacter, PlayerStart, Quaternion.Identity);
         var player = playerObject.GetComponent<Player>()!;
+        // The player's name in the elimination lines, as its own bar shows it.
+        player.nickname = scene.Runtime.Prefs.GetString("Username", "YOU");
         var detectorObject = scene.Create(MatchTemplates.PlayerDetector, PlayerStart, Quaternion.Identity);
         var tutorial = scene.CreateObject("TutorialManager", active: false).AddComponent<TutorialManager>();
         var remoteConfig = scene.CreateObject("RemoteConfig", active: false).AddComponent<RemoteConfig>();

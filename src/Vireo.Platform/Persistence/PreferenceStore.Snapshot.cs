@@ -30,6 +30,7 @@ public sealed partial class PreferenceStore
             _json.Reset(_snapshot);
         var writer = _json;
         Span<byte> floatRoom = stackalloc byte[FloatTextBytes];
+        Span<byte> numberRoom = stackalloc byte[PreferenceValue.DecimalChars];
         writer.WriteStartObject();
         foreach (var key in SortedKeys())
         {
@@ -44,7 +45,10 @@ public sealed partial class PreferenceStore
                     writer.WriteRawValue(FloatText(value.Float, floatRoom));
                     break;
                 default:
-                    writer.WriteString(key, value.String);
+                    if (value.TryGetDecimal(out var number))
+                        writer.WriteString(key, DecimalText(number, numberRoom));
+                    else
+                        writer.WriteString(key, value.String);
                     break;
             }
         }
@@ -64,6 +68,13 @@ public sealed partial class PreferenceStore
             ".0"u8.CopyTo(room[length..]);
             length += 2;
         }
+        return room[..length];
+    }
+
+    // The digits of a balance held as its number: the same bytes its text would be written as.
+    private static ReadOnlySpan<byte> DecimalText(long number, Span<byte> room)
+    {
+        number.TryFormat(room, out var length, default, CultureInfo.InvariantCulture);
         return room[..length];
     }
 

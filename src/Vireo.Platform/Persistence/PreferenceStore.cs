@@ -121,6 +121,12 @@ public sealed partial class PreferenceStore
         Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Stores the decimal text of a whole number (a balance beyond 32 bits) without making a string: it reads back,
+    /// compares and is written exactly as <c>SetString(key, value.ToString(CultureInfo.InvariantCulture))</c>.
+    /// </summary>
+    public void SetDecimalText(string key, long value) => Set(key, PreferenceValue.OfDecimalText(value));
+
     /// <summary>Stores a string.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 

@@ -7,8 +7,8 @@ namespace Vireo;
 
 /// <summary>
 /// The one reader and the one writer of the player's progress in the preference store, under the keys the game
-/// has always used: 64-bit balances as decimal text, counts and levels as ints, lists as comma-joined ints and the
-/// league records as one JSON text.
+/// has always used: 64-bit balances as decimal text (held as their number, so a balance saved in play makes no
+/// string), counts and levels as ints, lists as comma-joined ints and the league records as one JSON text.
 /// </summary>
 public static partial class ProgressStore
 {
@@ -51,15 +51,15 @@ public static partial class ProgressStore
     private static void WriteEach(PreferenceStore prefs, in PlayerProgress p, ProgressKeys keys)
     {
         if ((keys & ProgressKeys.Gold) != 0)
-            prefs.SetString(GoldKey, Text(p.gold));
+            prefs.SetDecimalText(GoldKey, p.gold);
         if ((keys & ProgressKeys.Coefficient) != 0)
             prefs.SetInt(CoefficientKey, p.coefficient);
         if ((keys & ProgressKeys.PurchaseCount) != 0)
             prefs.SetInt(PurchaseCountKey, p.purchaseCount);
         if ((keys & ProgressKeys.Gem) != 0)
-            prefs.SetString(GemKey, Text(p.gem));
+            prefs.SetDecimalText(GemKey, p.gem);
         if ((keys & ProgressKeys.Card) != 0)
-            prefs.SetString(CardKey, Text(p.card));
+            prefs.SetDecimalText(CardKey, p.card);
         if ((keys & ProgressKeys.Ruby) != 0)
             prefs.SetInt(RubyKey, p.ruby);
         if ((keys & ProgressKeys.Medals) != 0)
@@ -95,8 +95,6 @@ public static partial class ProgressStore
         var stored = new StoredLeagues { activeLeagueID = leagues.activeLeagueID, data = [.. leagues.data], shallSwitchToNewest = leagues.shallSwitchToNewest };
         prefs.SetString(LeaguesKey, JsonSerializer.Serialize(stored, LeagueJson));
     }
-
-    private static string Text(long balance) => balance.ToString(CultureInfo.InvariantCulture);
 
     // Decimal ints joined by ","; an empty list is an empty text.
     private static string IntList(int[] entries)

@@ -28,9 +28,10 @@ public class SteadyPlayAllocationTests
         PlayAndCount(runtime);
     }
 
-    // As the game runs: the store in a file, written by the background writer. The saves made in play (the gems
-    // after an elimination, the counters going with them) serialize the store on the game's thread and hand it
-    // over; only the writer's thread may allocate for them.
+    // As the game runs: the store in a file, written by the background writer, for a player who has gathered gems
+    // for a while (a balance whose text no small-number cache holds). The saves made in play (the gems after an
+    // elimination, the counters going with them) store the new balance, serialize the store on the game's thread
+    // and hand it over; only the writer's thread may allocate for them.
     [Theory]
     [InlineData(5UL)]
     [InlineData(4242UL)]
@@ -39,6 +40,7 @@ public class SteadyPlayAllocationTests
         using var dir = new TempFolder();
         using (var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, DataFolder = dir.Path, SaveInBackground = true }))
         {
+            runtime.Prefs.SetString(ProgressStore.GemKey, "1234567");
             var saves = PlayAndCount(runtime);
             Assert.True(saves >= Matches, $"only {saves} frames of play saved the store");
         }

@@ -63,7 +63,7 @@ public static partial class ProgressStore
         if ((keys & ProgressKeys.Ruby) != 0)
             prefs.SetInt(RubyKey, p.ruby);
         if ((keys & ProgressKeys.Medals) != 0)
-            prefs.SetString(MedalsKey, IntList(p.medals));
+            SetIntList(prefs, MedalsKey, p.medals);
         if ((keys & ProgressKeys.PlayerStartLevel) != 0)
             prefs.SetInt(PlayerStartLevelKey, p.playerStartLevel);
         if ((keys & ProgressKeys.MatchCount) != 0)
@@ -72,16 +72,16 @@ public static partial class ProgressStore
         if ((keys & ProgressKeys.TotalCollection) != 0)
             prefs.SetIntLater(TotalCollectionKey, p.totalCollection);
         if ((keys & ProgressKeys.Formation) != 0)
-            prefs.SetString(FormationKey, IntList(p.formation));
+            SetIntList(prefs, FormationKey, p.formation);
         if ((keys & ProgressKeys.CardDeck) != 0)
-            prefs.SetString(CardDeckKey, IntList(p.cardDeck));
+            SetIntList(prefs, CardDeckKey, p.cardDeck);
         if ((keys & ProgressKeys.Environments) != 0)
         {
             // No environments is no key: the mini map creates them afresh.
             if (p.environments.Length == 0)
                 prefs.DeleteKey(EnvironmentsKey);
             else
-                prefs.SetString(EnvironmentsKey, IntList(p.environments));
+                SetIntList(prefs, EnvironmentsKey, p.environments);
         }
         if ((keys & ProgressKeys.Leagues) != 0)
             WriteLeagues(prefs, p.leagues);
@@ -94,6 +94,37 @@ public static partial class ProgressStore
     {
         var stored = new StoredLeagues { activeLeagueID = leagues.activeLeagueID, data = [.. leagues.data], shallSwitchToNewest = leagues.shallSwitchToNewest };
         prefs.SetString(LeaguesKey, JsonSerializer.Serialize(stored, LeagueJson));
+    }
+
+    // A list is saved again whole with whatever changed near it; when the store holds it already no text is built.
+    private static void SetIntList(PreferenceStore prefs, string key, int[] entries)
+    {
+        if (prefs.TryGet(key, out var stored) && stored.Kind == PreferenceKind.String && Joins(stored.String, entries))
+            return;
+        prefs.SetString(key, IntList(entries));
+    }
+
+    // Whether the text is the entries as IntList joins them.
+    private static bool Joins(string? text, int[] entries)
+    {
+        if (text == null)
+            return false;
+        var rest = text.AsSpan();
+        Span<char> digits = stackalloc char[11];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (i > 0)
+            {
+                if (rest.IsEmpty || rest[0] != ',')
+                    return false;
+                rest = rest[1..];
+            }
+            entries[i].TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+            if (!rest.StartsWith(digits[..length]))
+                return false;
+            rest = rest[length..];
+        }
+        return rest.IsEmpty;
     }
 
     // Decimal ints joined by ","; an empty list is an empty text.

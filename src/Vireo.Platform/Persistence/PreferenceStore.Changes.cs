@@ -57,6 +57,7 @@ public sealed partial class PreferenceStore
         }
         if (before.Count > 0)
         {
+            _keysChanged = true;
             MarkChanged();
             _log.Warning($"Preference change '{name}' was cut short; {string.Join(", ", before.Keys)} kept as they were.");
         }

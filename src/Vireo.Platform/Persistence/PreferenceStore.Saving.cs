@@ -20,6 +20,9 @@ public sealed partial class PreferenceStore
     /// <summary>Successful writes of the file since the store was opened.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>Snapshots handed to the writer since the store was opened.</summary>
+    public long SavesHanded => _handed;
+
     /// <summary>Renames of a written snapshot over the store file since it was opened, failed ones included.</summary>
     public int RenameCount { get; private set; }
 
@@ -120,6 +123,7 @@ public sealed partial class PreferenceStore
         IsDirty = false;
         _changedLater = false;
         _lastAttempt = Stopwatch.GetTimestamp();
+        // The writer copies the snapshot into room of its own: the next save may serialize again at once.
         _writer!.Hand(snapshot, ++_handed);
         TakeUpResults();
     }

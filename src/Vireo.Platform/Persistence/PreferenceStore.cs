@@ -1,7 +1,4 @@
-using System.Buffers;
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Vireo.Platform;
 
@@ -100,8 +97,13 @@ public sealed partial class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         var stored = PreferenceValue.Of(value);
-        if (_values.TryGetValue(key, out var old) && old.Equals(stored))
-            return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.Equals(stored))
+                return;
+        }
+        else
+            _keysChanged = true;
         Remember(key);
         _values[key] = stored;
         _changedLater = true;
@@ -119,6 +121,12 @@ public sealed partial class PreferenceStore
         Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Stores the decimal text of a whole number (a balance beyond 32 bits) without making a string: it reads back,
+    /// compares and is written exactly as <c>SetString(key, value.ToString(CultureInfo.InvariantCulture))</c>.
+    /// </summary>
+    public void SetDecimalText(string key, long value) => Set(key, PreferenceValue.OfDecimalText(value));
+
     /// <summary>Stores a string.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
@@ -127,7 +135,10 @@ public sealed partial class PreferenceStore
     {
         Remember(key);
         if (_values.Remove(key))
+        {
+            _keysChanged = true;
             MarkChanged();
+        }
     }
 
     /// <summary>Removes every key.</summary>
@@ -138,56 +149,23 @@ public sealed partial class PreferenceStore
         foreach (var key in _values.Keys)
             Remember(key);
         _values.Clear();
+        _keysChanged = true;
         MarkChanged();
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value))
-            return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.Equals(value))
+                return;
+        }
+        else
+            _keysChanged = true;
         Remember(key);
         _values[key] = value;
         MarkChanged();
-    }
-
-    internal byte[] Serialize()
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var key in SortedKeys())
-            {
-                var value = _values[key];
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int:
-                        writer.WriteNumber(key, value.Int);
-                        break;
-                    case PreferenceKind.Float:
-                        // Always with a decimal point, so it reads back as a float.
-                        var text = value.Float.ToString("R", CultureInfo.InvariantCulture);
-                        if (text.IndexOfAny(['.', 'E', 'e']) < 0)
-                            text += ".0";
-                        writer.WritePropertyName(key);
-                        writer.WriteRawValue(text);
-                        break;
-                    default:
-                        writer.WriteString(key, value.String);
-                        break;
-                }
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
-
-    private List<string> SortedKeys()
-    {
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        return keys;
     }
 
     /// <summary>The stored values as text, for diagnostics.</summary>

@@ -6,13 +6,24 @@ namespace Vireo.Platform;
 /// only the newest waiting snapshot is written: a snapshot handed while another is being written replaces any
 /// that waits, and snapshots are never written out of order.
 /// </summary>
-internal sealed class SnapshotWriter
+/// <remarks>
+/// A snapshot is copied into one of two rooms the writer keeps, so handing one over makes nothing on the game's
+/// thread. The copy is made under the gate into the room the writer is not writing from: the one waiting, if any,
+/// is refilled with the newer snapshot before the writer can take it, and the room being written is never touched
+/// until the writer lets it go.
+/// </remarks>
+internal sealed class SnapshotWriter : IThreadPoolWorkItem
 {
+    private const int InitialRoom = 4096;
+
     private readonly string _path;
     private readonly string _temporary;
     private readonly bool _background;
     private readonly object _gate = new();
-    private byte[]? _waiting;
+    private readonly byte[][] _rooms = [new byte[InitialRoom], new byte[InitialRoom]];
+    private readonly int[] _lengths = new int[2];
+    private int _waiting = -1;
+    private int _writing = -1;
     private long _waitingSerial;
     private bool _busy;
     private Outcome _outcome;
@@ -44,24 +55,29 @@ internal sealed class SnapshotWriter
         }
     }
 
-    /// <summary>Hands a snapshot over; in the background it is written soon after, otherwise now.</summary>
-    public void Hand(byte[] snapshot, long serial)
+    /// <summary>Hands a snapshot over (it is copied); in the background it is written soon after, otherwise now.</summary>
+    public void Hand(ReadOnlySpan<byte> snapshot, long serial)
     {
         if (!_background)
         {
             lock (_gate)
-                Write(snapshot, serial);
+            {
+                Fill(0, snapshot);
+                Write(_rooms[0], _lengths[0], serial);
+            }
             return;
         }
         lock (_gate)
         {
-            _waiting = snapshot;
+            var room = _writing == 0 ? 1 : 0;
+            Fill(room, snapshot);
+            _waiting = room;
             _waitingSerial = serial;
             if (_busy)
                 return;
             _busy = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Waits until every snapshot handed so far has been written (or has failed).</summary>
@@ -74,35 +90,48 @@ internal sealed class SnapshotWriter
         }
     }
 
-    private void Drain()
+    // Only grows (with the store), so a save in play reuses the room the last one used.
+    private void Fill(int room, ReadOnlySpan<byte> snapshot)
+    {
+        if (_rooms[room].Length < snapshot.Length)
+            _rooms[room] = new byte[Math.Max(snapshot.Length, _rooms[room].Length * 2)];
+        snapshot.CopyTo(_rooms[room]);
+        _lengths[room] = snapshot.Length;
+    }
+
+    /// <summary>The background writer: writes the waiting snapshot, the newest handed, until none waits.</summary>
+    void IThreadPoolWorkItem.Execute()
     {
         while (true)
         {
-            byte[] snapshot;
+            byte[] bytes;
+            int length;
             long serial;
             lock (_gate)
             {
-                if (_waiting == null)
+                _writing = -1;
+                if (_waiting < 0)
                 {
                     _busy = false;
                     Monitor.PulseAll(_gate);
                     return;
                 }
-                (snapshot, serial, _waiting) = (_waiting, _waitingSerial, null);
+                (_writing, _waiting, serial) = (_waiting, -1, _waitingSerial);
+                (bytes, length) = (_rooms[_writing], _lengths[_writing]);
             }
-            Write(snapshot, serial);
+            Write(bytes, length, serial);
         }
     }
 
-    private void WriteTemporary(byte[] snapshot)
+    private void WriteTemporary(byte[] bytes, int length)
     {
         using var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(snapshot);
+        stream.Write(bytes, 0, length);
         stream.Flush(flushToDisk: true);
     }
 
     // Runs on one thread at a time: the writer's own in the background, the caller's (holding the gate) otherwise.
-    private void Write(byte[] snapshot, long serial)
+    private void Write(byte[] bytes, int length, long serial)
     {
         var temporaryWhole = false;
         var renamed = false;
@@ -111,13 +140,13 @@ internal sealed class SnapshotWriter
         {
             try
             {
-                WriteTemporary(snapshot);
+                WriteTemporary(bytes, length);
             }
             catch (DirectoryNotFoundException)
             {
                 // The data folder went away during play: made again, the progress still has a place to go.
                 Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                WriteTemporary(snapshot);
+                WriteTemporary(bytes, length);
             }
             temporaryWhole = true;
             renamed = true;

@@ -7,8 +7,8 @@ namespace Vireo;
 
 /// <summary>
 /// The one reader and the one writer of the player's progress in the preference store, under the keys the game
-/// has always used: 64-bit balances as decimal text, counts and levels as ints, lists as comma-joined ints and the
-/// league records as one JSON text.
+/// has always used: 64-bit balances as decimal text (held as their number, so a balance saved in play makes no
+/// string), counts and levels as ints, lists as comma-joined ints and the league records as one JSON text.
 /// </summary>
 public static partial class ProgressStore
 {
@@ -51,19 +51,19 @@ public static partial class ProgressStore
     private static void WriteEach(PreferenceStore prefs, in PlayerProgress p, ProgressKeys keys)
     {
         if ((keys & ProgressKeys.Gold) != 0)
-            prefs.SetString(GoldKey, Text(p.gold));
+            prefs.SetDecimalText(GoldKey, p.gold);
         if ((keys & ProgressKeys.Coefficient) != 0)
             prefs.SetInt(CoefficientKey, p.coefficient);
         if ((keys & ProgressKeys.PurchaseCount) != 0)
             prefs.SetInt(PurchaseCountKey, p.purchaseCount);
         if ((keys & ProgressKeys.Gem) != 0)
-            prefs.SetString(GemKey, Text(p.gem));
+            prefs.SetDecimalText(GemKey, p.gem);
         if ((keys & ProgressKeys.Card) != 0)
-            prefs.SetString(CardKey, Text(p.card));
+            prefs.SetDecimalText(CardKey, p.card);
         if ((keys & ProgressKeys.Ruby) != 0)
             prefs.SetInt(RubyKey, p.ruby);
         if ((keys & ProgressKeys.Medals) != 0)
-            prefs.SetString(MedalsKey, IntList(p.medals));
+            SetIntList(prefs, MedalsKey, p.medals);
         if ((keys & ProgressKeys.PlayerStartLevel) != 0)
             prefs.SetInt(PlayerStartLevelKey, p.playerStartLevel);
         if ((keys & ProgressKeys.MatchCount) != 0)
@@ -72,16 +72,16 @@ public static partial class ProgressStore
         if ((keys & ProgressKeys.TotalCollection) != 0)
             prefs.SetIntLater(TotalCollectionKey, p.totalCollection);
         if ((keys & ProgressKeys.Formation) != 0)
-            prefs.SetString(FormationKey, IntList(p.formation));
+            SetIntList(prefs, FormationKey, p.formation);
         if ((keys & ProgressKeys.CardDeck) != 0)
-            prefs.SetString(CardDeckKey, IntList(p.cardDeck));
+            SetIntList(prefs, CardDeckKey, p.cardDeck);
         if ((keys & ProgressKeys.Environments) != 0)
         {
             // No environments is no key: the mini map creates them afresh.
             if (p.environments.Length == 0)
                 prefs.DeleteKey(EnvironmentsKey);
             else
-                prefs.SetString(EnvironmentsKey, IntList(p.environments));
+                SetIntList(prefs, EnvironmentsKey, p.environments);
         }
         if ((keys & ProgressKeys.Leagues) != 0)
             WriteLeagues(prefs, p.leagues);
@@ -96,7 +96,36 @@ public static partial class ProgressStore
         prefs.SetString(LeaguesKey, JsonSerializer.Serialize(stored, LeagueJson));
     }
 
-    private static string Text(long balance) => balance.ToString(CultureInfo.InvariantCulture);
+    // A list is saved again whole with whatever changed near it; when the store holds it already no text is built.
+    private static void SetIntList(PreferenceStore prefs, string key, int[] entries)
+    {
+        if (prefs.TryGet(key, out var stored) && stored.Kind == PreferenceKind.String && Joins(stored.String, entries))
+            return;
+        prefs.SetString(key, IntList(entries));
+    }
+
+    // Whether the text is the entries as IntList joins them.
+    private static bool Joins(string? text, int[] entries)
+    {
+        if (text == null)
+            return false;
+        var rest = text.AsSpan();
+        Span<char> digits = stackalloc char[11];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (i > 0)
+            {
+                if (rest.IsEmpty || rest[0] != ',')
+                    return false;
+                rest = rest[1..];
+            }
+            entries[i].TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+            if (!rest.StartsWith(digits[..length]))
+                return false;
+            rest = rest[length..];
+        }
+        return rest.IsEmpty;
+    }
 
     // Decimal ints joined by ","; an empty list is an empty text.
     private static string IntList(int[] entries)

@@ -25,6 +25,31 @@ public class SteadyPlayAllocationTests
     public void After_the_first_match_a_frame_of_play_allocates_nothing(ulong seed)
     {
         using var runtime = Runtime.Start(new RuntimeOptions { Seed = seed });
+        PlayAndCount(runtime);
+    }
+
+    // As the game runs: the store in a file, written by the background writer, for a player who has gathered gems
+    // for a while (a balance whose text no small-number cache holds). The saves made in play (the gems after an
+    // elimination, the counters going with them) store the new balance, serialize the store on the game's thread
+    // and hand it over; only the writer's thread may allocate for them.
+    [Theory]
+    [InlineData(5UL)]
+    [InlineData(4242UL)]
+    public void With_the_store_on_disk_a_save_in_play_allocates_nothing_on_the_game_thread(ulong seed)
+    {
+        using var dir = new TempFolder();
+        using (var runtime = Runtime.Start(new RuntimeOptions { Seed = seed, DataFolder = dir.Path, SaveInBackground = true }))
+        {
+            runtime.Prefs.SetString(ProgressStore.GemKey, "1234567");
+            var saves = PlayAndCount(runtime);
+            Assert.True(saves >= Matches, $"only {saves} frames of play saved the store");
+        }
+    }
+
+    // Plays the matches and fails on any frame of play after the first match that allocated; returns how many of
+    // those frames handed the store to its writer.
+    private static int PlayAndCount(Runtime runtime)
+    {
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
         runtime.Prefs.SetString(LeagueManager.prefsKey, LeaguesUpTo(LargestLeague));
@@ -39,11 +64,13 @@ public class SteadyPlayAllocationTests
         var first = rules.matchCount + 1;
         var played = 0L;
         var allocating = new List<(int match, long frame, long bytes, long objects)>();
+        var saves = 0;
         for (long frame = 0; rules.matchCount < first + Matches || Config.isMatchActive; frame++)
         {
             Assert.True(frame < 60L * 60 * 8 * (Matches + 1), "the matches do not end");
             var playing = Config.isMatchActive && Config.isPlayerAlive;
             var made = runner.Scene!.ObjectsMade;
+            var handed = runtime.Prefs.SavesHanded;
             var input = pilot.NextFrame();
             var before = GC.GetAllocatedBytesForCurrentThread();
             runtime.Input.Feed(input);
@@ -54,6 +81,8 @@ public class SteadyPlayAllocationTests
             if (!playing || !Config.isMatchActive || !Config.isPlayerAlive || rules.matchCount <= first)
                 continue;
             played++;
+            if (runtime.Prefs.SavesHanded != handed)
+                saves++;
             var objects = runner.Scene!.ObjectsMade - made;
             if (bytes != 0 || objects != 0)
                 allocating.Add((rules.matchCount, frame, bytes, objects));
@@ -63,6 +92,7 @@ public class SteadyPlayAllocationTests
         Assert.True(played > 60 * 60, $"only {played} frames of play after the first match");
         Assert.True(announced > 0, "no elimination was announced");
         Assert.True(allocating.Count == 0, Describe(allocating, played));
+        return saves;
     }
 
     // Every league up to the given one unlocked, the last one active.

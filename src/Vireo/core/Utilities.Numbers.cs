@@ -22,7 +22,22 @@ public static partial class Utilities
         return num.ToString(CultureInfo.InvariantCulture) + SuffixAt(ThousandsSuffixes, coefficient + groups);
     }
 
-    /// <summary>The same as <see cref="ShortenNumberToThousands"/> with up to two decimals: 12345 gives 12,34K.</summary>
+    /// <summary>
+    /// <see cref="ShortenNumberToThousands(long, int)"/> written into <paramref name="into"/> (room for 24 characters is
+    /// always enough) without making a string; the characters written.
+    /// </summary>
+    public static ReadOnlySpan<char> ShortenNumberToThousands(long num, int coefficient, Span<char> into)
+    {
+        var groups = DroppedGroups(num);
+        if (groups > 0)
+            num /= PowerOfTen(3 * groups);
+        num.TryFormat(into, out var written, provider: CultureInfo.InvariantCulture);
+        var suffix = SuffixAt(ThousandsSuffixes, coefficient + groups);
+        suffix.AsSpan().CopyTo(into[written..]);
+        return into[..(written + suffix.Length)];
+    }
+
+    /// <summary>The same as <see cref="ShortenNumberToThousands(long, int)"/> with up to two decimals: 12345 gives 12,34K.</summary>
     public static string ShortenNumber(long num, int coefficient)
     {
         var groups = DroppedGroups(num);

@@ -116,7 +116,9 @@ public sealed partial class EarningsController : Behaviour
         counter.shown = t >= 1.0 ? counter.to : counter.from + (long)((double)(counter.to - counter.from) * t);
     }
 
-    // Texts are made again only for a counter whose shown value changed.
+    // Texts are written again only for a counter whose shown value changed, from one kept room of digits, so a
+    // balance that changes during a match (gems for an elimination) makes no string.
+    private readonly char[] _digits = new char[24];
     private long _goldWritten = -1, _gemWritten = -1, _rubyWritten = -1, _cardWritten = -1;
     private int _coefficientWritten = -1;
 
@@ -125,23 +127,24 @@ public sealed partial class EarningsController : Behaviour
         var coefficient = Economy.coefficient;
         if (goldTxt != null && (_gold.shown != _goldWritten || coefficient != _coefficientWritten))
         {
-            goldTxt.Content = Utilities.ShortenNumberToThousands(_gold.shown, coefficient);
+            goldTxt.SetText(Utilities.ShortenNumberToThousands(_gold.shown, coefficient, _digits));
             _goldWritten = _gold.shown;
             _coefficientWritten = coefficient;
         }
         if (gemTxt != null && _gem.shown != _gemWritten)
         {
-            gemTxt.Content = Utilities.ShortenNumberToThousands(_gem.shown, 0);
+            gemTxt.SetText(Utilities.ShortenNumberToThousands(_gem.shown, 0, _digits));
             _gemWritten = _gem.shown;
         }
         if (rubyTxt != null && _ruby.shown != _rubyWritten)
         {
-            rubyTxt.Content = _ruby.shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _ruby.shown.TryFormat(_digits, out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            rubyTxt.SetText(_digits.AsSpan(0, written));
             _rubyWritten = _ruby.shown;
         }
         if (cardTxt != null && _card.shown != _cardWritten)
         {
-            cardTxt.Content = Utilities.ShortenNumberToThousands(_card.shown, 0);
+            cardTxt.SetText(Utilities.ShortenNumberToThousands(_card.shown, 0, _digits));
             _cardWritten = _card.shown;
         }
     }

@@ -21,7 +21,11 @@ public class NumberFormatTests
     [InlineData(12345L, 13, "12Tr")]                // past the last suffix: the last one
     [InlineData(-5L, 0, "-5")]
     public void ShortenNumberToThousands_keeps_two_to_four_digits_and_a_suffix(long num, int coefficient, string expected)
-        => Assert.Equal(expected, Utilities.ShortenNumberToThousands(num, coefficient));
+    {
+        Assert.Equal(expected, Utilities.ShortenNumberToThousands(num, coefficient));
+        // The counters' form writes the same characters into kept room.
+        Assert.Equal(expected, new string(Utilities.ShortenNumberToThousands(num, coefficient, new char[24])));
+    }
 
     [Theory]
     [InlineData(1234L, 0, "1234")]

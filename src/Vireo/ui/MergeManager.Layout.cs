@@ -8,8 +8,14 @@ public sealed partial class MergeManager
     /// <summary>The widest a row of slots may be on the reference canvas before the board shrinks to fit.</summary>
     public const float BoardWidth = 1000f;
 
+    /// <summary>The tallest the two rows may be on the reference canvas before the board shrinks to fit.</summary>
+    public const float BoardHeight = 500f;
+
     /// <summary>How much larger than its slots' own size a short board is drawn.</summary>
     public const float MaxBoardScale = 1.3f;
+
+    /// <summary>Where the middle of the rows goes, in the slot container's parent.</summary>
+    public Vector2 boardCenter;
 
     /// <summary>Shows one slot view per formation entry and lays them out, at once or gliding.</summary>
     public void UpdateFormation(bool animated)
@@ -35,10 +41,9 @@ public sealed partial class MergeManager
                 activeSlots.Remove(slot);
             }
         }
-        var (first, _) = RowCounts(activeSlots.Count);
         for (var j = 0; j < activeSlots.Count; j++)
             activeSlots[j].Locate(SlotPosition(j, activeSlots.Count, slotSize, spacing), animated);
-        FitBoard(first);
+        FitBoard(activeSlots.Count);
     }
 
     /// <summary>How many slots the first and the second row hold for <paramref name="count"/> slots.</summary>
@@ -63,14 +68,18 @@ public sealed partial class MergeManager
         return new Vector2(x + (size.X + gap.X) * column, y);
     }
 
-    // A short board is drawn larger, a long one smaller, so a row always fills the width it has.
-    private void FitBoard(int firstRow)
+    // A short board is drawn larger, a long one smaller, so the rows fill the room they have, centred in it.
+    private void FitBoard(int count)
     {
         if (slotContainer == null || slotSize.X <= 0f)
             return;
-        var width = slotSize.X * firstRow + spacing.X * (firstRow - 1);
-        var scale = Math.Min(MaxBoardScale, BoardWidth / width);
+        var (first, second) = RowCounts(count);
+        var width = slotSize.X * first + spacing.X * (first - 1);
+        var height = second > 0 ? slotSize.Y * 2f + spacing.Y : slotSize.Y;
+        var scale = Math.Min(MaxBoardScale, Math.Min(BoardWidth / width, BoardHeight / height));
         slotContainer.Scale = new Vector2(scale, scale);
+        var lift = second > 0 ? (slotSize.Y + spacing.Y) * 0.5f * scale : 0f;
+        slotContainer.AnchoredPosition = boardCenter + new Vector2(0f, lift);
         if (dragSlot != null)
             dragSlot.manager = this;
     }

@@ -12,7 +12,7 @@ public static partial class MergeScreen
 
     private static void AddCardButtons(Scene scene, SceneObject content, MergeManager manager)
     {
-        var at = new Vector2(0f, 380f);
+        var at = new Vector2(0f, 420f);
         var buy = Button(scene, content, "PurchaseBtn", "button-yellow", Bottom, at, AddCardSize, manager.ButtonHandler);
         manager.purchaseBtnAvatar = CardAvatar(scene, buy.Owner, "PurchaseBtnAvatar");
         Label(scene, buy.Owner, "BuyTxt", "BUY CARD", 40f, new Vector2(60f, 36f), new Vector2(340f, 50f), White, true);
@@ -45,7 +45,7 @@ public static partial class MergeScreen
         var hint = manager.tutorialItems[0]!.GetComponent<UiRect>()!;
         hint.AnchorAt(new Vector2(0.5f, 0f));
         hint.Pivot = new Vector2(0.5f, 0.5f);
-        hint.AnchoredPosition = at + new Vector2(0f, 170f);
+        hint.AnchoredPosition = at + new Vector2(0f, 130f);
     }
 
     // The card the button adds, drawn on its left.
@@ -58,7 +58,7 @@ public static partial class MergeScreen
 
     private static UiButton BattleButton(Scene scene, SceneObject content, MergeManager manager)
     {
-        var battle = Button(scene, content, "BattleBtn", "button-green", Bottom, new Vector2(0f, 160f), new Vector2(640f, 200f), manager.ButtonHandler);
+        var battle = Button(scene, content, "BattleBtn", "button-green", Bottom, new Vector2(0f, 170f), new Vector2(640f, 190f), manager.ButtonHandler);
         Picture(scene, battle.Owner, "PlayIcon", "play", new Vector2(-190f, 6f), new Vector2(84f, 84f), White);
         Label(scene, battle.Owner, "BattleTxt", "BATTLE", 88f, new Vector2(40f, 6f), new Vector2(420f, 110f), White, true);
         return battle;

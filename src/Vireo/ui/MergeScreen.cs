@@ -10,7 +10,7 @@ public static partial class MergeScreen
     public static readonly Rgba Sky = new(0x6E, 0xC6, 0xF5);
 
     /// <summary>Where the middle of the board sits, below the canvas's middle.</summary>
-    public const float BoardCenterY = -150f;
+    public const float BoardCenterY = -180f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -56,26 +56,27 @@ public static partial class MergeScreen
 
     private static void CharacterBox(Scene scene, SceneObject content, MergeManager manager)
     {
-        var box = Node(scene, content, "CharacterBox", Top, new Vector2(0f, -560f), new Vector2(520f, 500f));
+        var box = Node(scene, content, "CharacterBox", Top, new Vector2(0f, -530f), new Vector2(460f, 420f));
         Panel(box, new Rgba(255, 255, 255, 90), 48f);
-        var floor = Picture(scene, box, "Floor", "disc", new Vector2(0f, -150f), new Vector2(360f, 110f), new Rgba(0x2B, 0x2F, 0x4A, 60));
+        var floor = Picture(scene, box, "Floor", "disc", new Vector2(0f, -130f), new Vector2(320f, 96f), new Rgba(0x2B, 0x2F, 0x4A, 60));
         floor.Alpha = 1f;
         var view = Filling(scene, box, "CharacterView");
         manager.characterView = view.AddComponent(new UiModelView { TurnDegreesPerSecond = 30f, ViewHeight = 3.2f, LookHeight = 1f });
         var fx = Node(scene, box, "UpgradeFX", Middle, Vector2.Zero, new Vector2(560f, 560f), active: false);
         fx.AddComponent(new UiImage { Picture = "glow", Color = new Rgba(0xFF, 0xD2, 0x3F, 200) });
         manager.upgradeFX = fx;
-        var badge = Node(scene, box, "CharacterLevel", Bottom, new Vector2(0f, 0f), new Vector2(300f, 84f));
+        var badge = Node(scene, box, "CharacterLevel", Bottom, new Vector2(0f, -10f), new Vector2(300f, 84f));
         badge.AddComponent(new UiImage { Picture = "pill", Border = UiBorder.All(40f), Color = new Rgba(0xFF, 0x9F, 0x43) });
         manager.characterLevelTxt = Label(scene, badge, "CharacterLevelTxt", "LEVEL 1", 52f, new Vector2(0f, 2f), new Vector2(280f, 72f), White, true);
     }
 
     private static void Board(Scene scene, SceneObject content, MergeManager manager)
     {
-        var plate = Node(scene, content, "SlotBoard", Middle, new Vector2(0f, BoardCenterY), new Vector2(1040f, 620f));
+        var plate = Node(scene, content, "SlotBoard", Middle, new Vector2(0f, BoardCenterY), new Vector2(1040f, 560f));
         Panel(plate, new Rgba(255, 255, 255, 70), 48f);
         var slots = Node(scene, content, "Slots", Middle, new Vector2(0f, BoardCenterY), Vector2.Zero);
         manager.slotContainer = slots.GetComponent<UiRect>();
+        manager.boardCenter = new Vector2(0f, BoardCenterY);
         // The slot views, in their own layer under the sparks and the dragged card; the screen adds views up to the
         // settings' slot count when it first shows.
         var views = Node(scene, slots, "Views", Middle, Vector2.Zero, Vector2.Zero);
@@ -92,7 +93,7 @@ public static partial class MergeScreen
         drag.Owner.SetActive(false);
         drag.level = 0;
         manager.dragSlot = drag;
-        manager.tutorialItems[1] = Hint(scene, content, manager, "MergeHint", "DRAG A CARD ONTO ITS TWIN!", new Vector2(0f, BoardCenterY + 360f));
+        manager.tutorialItems[1] = Hint(scene, content, manager, "MergeHint", "DRAG A CARD ONTO ITS TWIN!", new Vector2(0f, BoardCenterY + 330f));
     }
 
     // A hint that bobs up and down over what it points at.

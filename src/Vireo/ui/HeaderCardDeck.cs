@@ -33,8 +33,6 @@ public sealed class HeaderCardDeck : Behaviour
     /// <summary>Each card view's level label.</summary>
     public readonly Dictionary<SceneObject, UiText> levelLabels = [];
 
-    private int _shownCount = -1;
-
     /// <inheritdoc />
     protected override void OnStart()
     {
@@ -62,7 +60,6 @@ public sealed class HeaderCardDeck : Behaviour
         if (d == 0 || deck == null)
         {
             Owner.SetActive(false);
-            _shownCount = 0;
             return;
         }
         Owner.SetActive(true);
@@ -97,9 +94,8 @@ public sealed class HeaderCardDeck : Behaviour
                 rect.Pivot = new Vector2(0.5f, 0.5f);
                 rect.AnchoredPosition = new Vector2(startX - spacing * 0.25f, 0f);
             }
-            if (overflow && badgeTxt != null && _shownCount != d)
+            if (overflow && badgeTxt != null)
                 badgeTxt.Content = "<size=32>+</size>" + (d - v).ToString(CultureInfo.InvariantCulture);
         }
-        _shownCount = d;
     }
 }

@@ -148,6 +148,7 @@ public sealed partial class MergeManager : AnimationEventHandler
         UpdateFormation(false);
         UpdatePurchaseButton();
         UpdateCharacter(false);
+        uiController?.headerCardDeck?.Refresh();
         if (Config.shallShowRatingView)
             Utilities.ShowRatingView();
         var bus = EventManager.Instance;

@@ -49,7 +49,7 @@ public static partial class MergeScreen
         var glow = Node(scene, sky, "Glow", Top, new Vector2(0f, -560f), new Vector2(1400f, 1400f));
         glow.AddComponent(new UiImage { Picture = "glow", Color = new Rgba(255, 255, 255, 150) });
         var ground = scene.CreateObject("Ground", sky);
-        ground.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = Bottom, Size = new Vector2(0f, 560f) });
+        ground.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = Bottom, Size = new Vector2(0f, 420f) });
         ground.AddComponent(new UiImage { Color = new Rgba(0x5C, 0xB8, 0xEC) });
         return sky;
     }
@@ -72,7 +72,7 @@ public static partial class MergeScreen
 
     private static void Board(Scene scene, SceneObject content, MergeManager manager)
     {
-        var plate = Node(scene, content, "SlotBoard", Middle, new Vector2(0f, BoardCenterY), new Vector2(1040f, 560f));
+        var plate = Node(scene, content, "SlotBoard", Middle, new Vector2(0f, BoardCenterY), new Vector2(1040f, 530f));
         Panel(plate, new Rgba(255, 255, 255, 70), 48f);
         var slots = Node(scene, content, "Slots", Middle, new Vector2(0f, BoardCenterY), Vector2.Zero);
         manager.slotContainer = slots.GetComponent<UiRect>();

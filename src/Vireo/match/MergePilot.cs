@@ -51,7 +51,7 @@ public sealed class MergePilot
     {
         input = default;
         var merge = Screen();
-        if (merge is not { Owner.ActiveInHierarchy: true, canvas: { } canvas } || merge.fader is { Owner.ActiveSelf: true })
+        if (merge is not { Owner.ActiveInHierarchy: true, canvas: { } canvas } || merge.fader is { Owner.ActiveSelf: true } || merge.IsPopUpShown())
         {
             _wasShown = false;
             return false;

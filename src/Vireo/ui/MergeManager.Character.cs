@@ -18,18 +18,14 @@ public sealed partial class MergeManager
         character?.Destroy();
         character = null;
         characterLevel = rules.playerStartLevel;
-        var template = MatchTemplates.CharacterModel(rules.GetTemplate(characterLevel), rules.gameSettings.progression.data);
-        if (template != null && characterContainer != null)
+        var name = rules.GetTemplate(characterLevel);
+        if (characterContainer != null && MatchTemplates.CharacterModel(name, rules.gameSettings.progression.data) != null)
         {
-            var model = Scene.Create(template, Vector3.Zero, Quaternion.Identity, characterContainer);
+            var model = BoxModel(name, characterContainer);
             model.Transform.LocalPosition = rules.CharacterBoxPos(characterLevel);
             var scale = rules.CharacterBoxScale(characterLevel);
             model.Transform.LocalScale = new Vector3(scale, scale, scale);
             model.Transform.LocalRotation = Quaternion.Identity;
-            // Only its looks are wanted: the box's model never meets anything of the arena.
-            if (model.GetComponent<Collider>() is { } body)
-                body.Enabled = false;
-            model.SetActive(true);
             character = model;
         }
         if (characterView != null)
@@ -43,6 +39,18 @@ public sealed partial class MergeManager
             purchaseRVBtnAvatar.Picture = sprite;
         if (showFX && upgradeFX != null)
             StartRoutine(ShowUpgradeFX());
+    }
+
+    // The level's creature as the arena draws it, idling: only its looks, with no body for the arena to meet and none of
+    // a match character's parts.
+    private SceneObject BoxModel(string template, SceneObject container)
+    {
+        var model = Scene.CreateObject(template, container);
+        var visual = model.AddComponent(new Visual { Model = template, Size = new Vector3(MatchTemplates.CreatureScale) });
+        var animator = model.AddComponent(new Animator { Shows = visual });
+        animator.AddState("Idle", new AnimationClip(4.8f, loop: true));
+        animator.Play("Idle");
+        return model;
     }
 
     private IEnumerator ShowUpgradeFX()

@@ -187,7 +187,8 @@ public sealed partial class MergeManager : AnimationEventHandler
             UpdatePurchaseButton();
     }
 
-    private bool IsPopUpShown()
+    /// <summary>A pop-up is over the screen (or still fading out of it).</summary>
+    public bool IsPopUpShown()
     {
         var ui = uiController;
         return ui != null && (ui.levelStart is { isShown: true } || ui.levelEnd is { isShown: true } || ui.leagueComplete is { isShown: true }

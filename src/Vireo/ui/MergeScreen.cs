@@ -85,7 +85,7 @@ public static partial class MergeScreen
             manager.slots.Add(manager.slotFactory(i));
         for (var i = 0; i < 10; i++)
         {
-            var spark = Picture(scene, slots, "Spark" + i, "disc", Vector2.Zero, new Vector2(40f, 40f), White);
+            var spark = Picture(scene, slots, "Spark" + i, i % 2 == 0 ? "merge-star" : "disc", Vector2.Zero, new Vector2(i % 2 == 0 ? 56f : 34f, i % 2 == 0 ? 56f : 34f), White);
             spark.Alpha = 0f;
             manager.sparks.Add(spark);
         }

@@ -93,7 +93,7 @@ public static partial class MergeScreen
         drag.Owner.SetActive(false);
         drag.level = 0;
         manager.dragSlot = drag;
-        manager.tutorialItems[1] = Hint(scene, content, manager, "MergeHint", "DRAG A CARD ONTO ITS TWIN!", new Vector2(0f, BoardCenterY + 330f));
+        manager.tutorialItems[1] = Hint(scene, content, manager, "MergeHint", "DRAG A CARD ONTO ITS TWIN!", new Vector2(0f, BoardCenterY + 235f));
     }
 
     // A hint that bobs up and down over what it points at.

@@ -19,6 +19,8 @@ internal sealed class MatchRun
     private readonly MatchReport _report = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly double _gameTimeAtStart;
+    private readonly RunProgress _progress = new();
+    private readonly AutoPilot? _bot;
 
     public MatchRun(HostOptions options, GameSession session)
     {
@@ -26,7 +28,9 @@ internal sealed class MatchRun
         _session = session;
         _gameTimeAtStart = session.Runtime.Time.TimeAsDouble;
         session.Runtime.Services.Register(_report);
-        Input = options.Autoplay ? new AutoPilot(session.Runtime) : null;
+        _progress.Watch();
+        _bot = options.Autoplay ? new AutoPilot(session.Runtime) : null;
+        Input = _bot != null ? new ProgressWatch(_bot, _progress) : null;
     }
 
     /// <summary>The bot's input when it plays; null: the person's devices (or nothing, headless).</summary>
@@ -55,6 +59,7 @@ internal sealed class MatchRun
                 seed = _session.Seed,
                 matches,
                 totals = new RunTotals(matches, frames, wallSeconds, gameSeconds),
+                progress = _progress.Section(_session.Runtime.Prefs, _bot?.merge),
             };
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))

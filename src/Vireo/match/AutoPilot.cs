@@ -32,6 +32,9 @@ public sealed class AutoPilot : IInputSource
 
     public AutoPilot(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The bot's hand on the merge screen, with what it did there.</summary>
+    public MergePilot merge => _merge;
+
     /// <inheritdoc />
     public InputSnapshot NextFrame()
     {

@@ -52,6 +52,8 @@ public class SteadyPlayAllocationTests
     {
         runtime.Services.Register(new NetworkTimeSettings { Host = TestGame.OfflineTimeServer });
         runtime.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
+        // Every match starts as the first: the bot finds nothing to buy or merge on the merge screen between them.
+        runtime.Prefs.SetString(Gamification.FormationKey, BotSession.NothingToMerge);
         runtime.Prefs.SetString(LeagueManager.prefsKey, LeaguesUpTo(LargestLeague));
         var runner = new SceneRunner(runtime, GameScene.Name, GameScene.Builder(TestGame.ShippedData), new SimulatedClock());
         runner.Load();

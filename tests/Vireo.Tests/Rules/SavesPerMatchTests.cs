@@ -9,7 +9,8 @@ public class SavesPerMatchTests
     public void Whole_bot_matches_rename_the_store_at_most_twenty_times_each()
     {
         using var dir = new TempFolder();
-        using var session = BotSession.Start(41, dir.Path);
+        // The match's own writes are counted: the bot spends nothing on the merge screen between the matches.
+        using var session = BotSession.Start(41, dir.Path, idleBetweenMatches: true);
         var (runtime, runner, report) = (session.Runtime, session.Runner, session.Report);
         var renamesAt = new List<int>();
         const int matches = 4;

@@ -15,7 +15,7 @@ public sealed class PopUpPilot
     public const int ReactionFrames = 20;
 
     /// <summary>Every how many merge-screen visits the bot looks at the settings.</summary>
-    public const int SettingsEvery = 3;
+    public const int SettingsEvery = 2;
 
     private UIController? _ui;
     private Scene? _scene;
@@ -47,8 +47,9 @@ public sealed class PopUpPilot
             _seen = top;
             _seenSince = frame;
         }
-        if (top == null)
-            return BetweenMatches(ui, canvas, out input);
+        // The end pop-up fading out over the merge screen is the merge screen's visit already.
+        if (top == null || top is { type: PopUpType.End, isContentShown: false })
+            return BetweenMatches(ui, canvas, top != null, out input);
         if (frame - _seenSince < ReactionFrames)
             return false;
         var button = Choose(top);
@@ -73,7 +74,6 @@ public sealed class PopUpPilot
             case PopUpType.End:
                 return Pressable(popUp.claimBtn) ?? Pressable(popUp.noThanksBtn);
             case PopUpType.Settings:
-                _openedSettings = false;
                 return Pressable(popUp.CloseButtonNow());
             default:
                 return Pressable(popUp.CloseButtonNow()) ?? (popUp.type == PopUpType.LeagueComplete ? Pressable(popUp.mainButton) : null);
@@ -82,7 +82,7 @@ public sealed class PopUpPilot
 
     // On the merge screen, every few visits, the settings are opened: from the game menu's button if it shows,
     // else with Escape.
-    private bool BetweenMatches(UIController ui, UiCanvas canvas, out InputSnapshot input)
+    private bool BetweenMatches(UIController ui, UiCanvas canvas, bool fading, out InputSnapshot input)
     {
         input = default;
         var merging = ui.mergeManager is { Owner.ActiveSelf: true } && !Config.isMatchActive;
@@ -96,9 +96,13 @@ public sealed class PopUpPilot
             _mergeVisitCounted = true;
             _mergeVisits++;
             _settingsDue = _mergeVisits % SettingsEvery == 0;
+            _openedSettings = false;
         }
         if (!_settingsDue || _openedSettings)
             return false;
+        // Hands off the merge screen until the fade has cleared, then to the settings.
+        if (fading)
+            return true;
         _settingsDue = false;
         _openedSettings = true;
         if (Pressable(canvas.Owner.FindDescendant("SettingsBtn")?.GetComponent<UiButton>()) is { } settings)

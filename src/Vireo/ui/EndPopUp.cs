@@ -72,7 +72,7 @@ public static class EndPopUp
             var x = (i - 1) * 280f;
             var cell = PopUpLayer.Node(scene, panel, "Stat" + i, new Vector2(250f, 110f), new Vector2(x, 340f));
             cell.Owner.AddComponent(new UiImage { Picture = "pill", Color = new Rgba(0x3A, 0x40, 0x66), Border = UiBorder.All(40f) });
-            PopUpLayer.Picture(scene, cell.Owner, "Icon", StatPictures[i], new Vector2(80f, 80f), new Vector2(-70f, 0f));
+            PopUpLayer.Picture(scene, cell.Owner, "Icon", StatPictures[i], new Vector2(80f, 80f), new Vector2(-70f, 0f), i == 1 ? Rgba.FromHex("4CD964") : null);
             var text = PopUpLayer.BoldText(scene, cell.Owner, "StatsTxt" + i, 56f, new Vector2(150f, 100f), new Vector2(45f, 0f));
             text.Align = UiTextAlign.Left;
             popUp.statsLabels[i] = text;
@@ -89,10 +89,11 @@ public static class EndPopUp
         popUp.gemEarningsWithRvLabel = gems;
         var video = PopUpLayer.Button(scene, popUp, withVideo, PopUp.GemMultiplierButton, "button-purple", "",
             new Vector2(360f, 130f), new Vector2(190f, 0f), 52f);
-        PopUpLayer.Picture(scene, video.Owner, "VideoIcon", "play", new Vector2(64f, 64f), new Vector2(-120f, 4f));
+        PopUpLayer.Picture(scene, video.Owner, "VideoIcon", "play", new Vector2(60f, 60f), new Vector2(-130f, 4f));
+        PopUpLayer.Picture(scene, video.Owner, "GemIcon", "gem", new Vector2(56f, 56f), new Vector2(-70f, 4f));
         var multiplied = video.Owner.Find("Label")!.GetComponent<UiText>()!;
-        multiplied.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(40f, 4f);
-        multiplied.Owner.GetComponent<UiRect>()!.Size = new Vector2(220f, 110f);
+        multiplied.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(60f, 4f);
+        multiplied.Owner.GetComponent<UiRect>()!.Size = new Vector2(200f, 110f);
         popUp.gemEarningMultiplierLabel = multiplied;
         popUp.gemMultiplierBtn = video;
 

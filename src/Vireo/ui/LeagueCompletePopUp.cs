@@ -20,16 +20,7 @@ public static class LeagueCompletePopUp
     /// <summary>Builds the pop-up's view on its object.</summary>
     public static void Build(Scene scene, PopUp popUp)
     {
-        // The burst flies out from behind the panel.
-        var burst = PopUpLayer.Node(scene, popUp.Owner, "Confetti", Vector2.Zero, new Vector2(0f, 300f)).Owner;
-        for (var i = 0; i < ConfettiCount; i++)
-        {
-            var bit = PopUpLayer.Node(scene, burst, "Bit" + i, i % 3 == 0 ? new Vector2(28f, 28f) : new Vector2(22f, 44f), active: false);
-            bit.Owner.AddComponent(new UiImage { Picture = i % 3 == 0 ? "disc" : "pill", Color = ConfettiColors[i % ConfettiColors.Length] });
-            popUp.confetti.Add(bit);
-        }
-
-        var panel = PopUpLayer.PanelNode(scene, popUp.Owner, "Content", PanelSize, new Vector2(0f, 0f), PopUpLayer.PanelDark);
+        var panel = PopUpLayer.PanelNode(scene, popUp.Owner, "Content", PanelSize, new Vector2(0f, 0f), Rgba.FromHex("2B2F4A"));
         popUp.content = panel;
         PopUpLayer.Picture(scene, panel, "Glow", "glow", new Vector2(560f, 560f), new Vector2(0f, 300f), PopUpLayer.Gold);
         popUp.medalImage = PopUpLayer.Picture(scene, panel, "MedalImage", "medal-gold", new Vector2(300f, 300f), new Vector2(0f, 300f));
@@ -37,5 +28,13 @@ public static class LeagueCompletePopUp
         popUp.unlockedLeagueLabel = PopUpLayer.BoldText(scene, panel, "UnlockedLeagueTxt", 80f, new Vector2(840f, 120f), new Vector2(0f, -90f), "", PopUpLayer.Gold);
         popUp.mainButton = PopUpLayer.Button(scene, popUp, panel, PopUp.CloseButtonName, "button-green", "CONTINUE",
             new Vector2(600f, 170f), new Vector2(0f, -330f), 64f);
+        // The burst flies out from the medal over everything.
+        var burst = PopUpLayer.Node(scene, panel, "Confetti", Vector2.Zero, new Vector2(0f, 300f)).Owner;
+        for (var i = 0; i < ConfettiCount; i++)
+        {
+            var bit = PopUpLayer.Node(scene, burst, "Bit" + i, i % 3 == 0 ? new Vector2(28f, 28f) : new Vector2(22f, 44f), active: false);
+            bit.Owner.AddComponent(new UiImage { Picture = i % 3 == 0 ? "disc" : "pill", Color = ConfettiColors[i % ConfettiColors.Length] });
+            popUp.confetti.Add(bit);
+        }
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class PopUp
     /// <summary>Start: the start button is offered (first match of an install).</summary>
     public bool isStartButtonShown;
 
+    /// <summary>Start: "LEAGUE 2", the league about to be played, while the start button waits.</summary>
+    public UiText? startLeagueLabel;
+
     /// <summary>Start: the connection text as it reads now (tags included).</summary>
     public string connectingText = "";
 
@@ -58,6 +61,9 @@ public sealed partial class PopUp
         var tutorial = Config.matchTutorialActive;
         isStartButtonShown = rules == null || rules.matchCount < 1;
         fader?.SetActive(false);
+        startLeagueLabel?.Owner.Parent?.SetActive(isStartButtonShown);
+        if (startLeagueLabel != null && isStartButtonShown)
+            startLeagueLabel.Content = "LEAGUE " + (rules?.league ?? 1);
         if (isStartButtonShown)
         {
             EventManager.Instance?.SendEvent(GameEventType.HideGameMenu);
@@ -118,6 +124,7 @@ public sealed partial class PopUp
         if (connectingTxt != null)
             connectingTxt.Enabled = true;
         startBattleBtn?.Owner.SetActive(false);
+        startLeagueLabel?.Owner.Parent?.SetActive(false);
         Place(hideButtonSpacers);
         StartConnection();
     }

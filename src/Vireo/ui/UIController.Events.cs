@@ -21,6 +21,7 @@ public sealed partial class UIController
         switch (eventType)
         {
             case GameEventType.PrepareForMatch:
+                miniMap?.Owner.SetActive(true);
                 PrepareHud();
                 SwitchGameMenu(false);
                 if (settings is { isShown: true })
@@ -151,6 +152,8 @@ public sealed partial class UIController
     {
         HidePlayerPowerBar();
         yield return Wait.Seconds(delay);
+        // The map is the match's: the results cover the arena.
+        miniMap?.Owner.SetActive(false);
         ShowPopUp(PopUpType.End);
         if (Gamification.Instance is { shallShowLeagueComplete: true } rules)
         {

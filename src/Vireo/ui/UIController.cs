@@ -73,6 +73,13 @@ public sealed partial class UIController : AnimationEventHandler
     /// <inheritdoc />
     protected override void OnStart()
     {
+        // The screens between matches and the pop-ups are drawn over the HUD and asked first about presses.
+        if (menuCanvas is { IsActiveAndEnabled: true })
+        {
+            var input = Runtime.Current.Input;
+            input.RemovePointerTaker(menuCanvas);
+            input.AddPointerTaker(menuCanvas);
+        }
         leagueBadge?.SetActive(true);
         ShowMenuButton(1, true);
         ShowMenuButton(2, true);

@@ -66,7 +66,7 @@ public sealed partial class UIController
         }
         if (Has(flags, UIRefreshType.RefreshMergeRewardVideoButtons) && merging)
             mergeManager!.RefreshRewardVideoButtons();
-        if (leagueTxt != null)
+        if (leagueTxt != null && !ReferenceEquals(leagueTxt.Content, leagueLine))
             leagueTxt.Content = leagueLine;
     }
 

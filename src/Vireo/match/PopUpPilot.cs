@@ -14,6 +14,9 @@ public sealed class PopUpPilot
     /// <summary>Frames the bot looks at a pop-up before it presses.</summary>
     public const int ReactionFrames = 20;
 
+    /// <summary>Frames the bot watches the league's celebration before it goes on.</summary>
+    public const int CelebrationFrames = 75;
+
     /// <summary>Every how many merge-screen visits the bot looks at the settings.</summary>
     public const int SettingsEvery = 2;
 
@@ -50,7 +53,7 @@ public sealed class PopUpPilot
         // The end pop-up fading out over the merge screen is the merge screen's visit already.
         if (top == null || top is { type: PopUpType.End, isContentShown: false })
             return BetweenMatches(ui, canvas, top != null, out input);
-        if (frame - _seenSince < ReactionFrames)
+        if (frame - _seenSince < (top.type == PopUpType.LeagueComplete ? CelebrationFrames : ReactionFrames))
             return false;
         var button = Choose(top);
         if (button == null)

@@ -85,6 +85,14 @@ public sealed partial class PopUp
         if (startBattleBtnLabel != null)
             startBattleBtnLabel.Content = tutorial ? "START TUTORIAL" : "START BATTLE";
         hintsContainer?.Owner.SetActive(!tutorial);
+        ShowCardIfFilled();
+    }
+
+    // The card under the start button and the hint goes when neither is on it.
+    private void ShowCardIfFilled()
+    {
+        var card = startBattleBtn?.Owner.Parent;
+        card?.SetActive(startBattleBtn!.Owner.ActiveSelf || hintsContainer is { Owner.ActiveSelf: true });
     }
 
     private void Place(Vector2[] spacers)
@@ -126,6 +134,7 @@ public sealed partial class PopUp
         startBattleBtn?.Owner.SetActive(false);
         startLeagueLabel?.Owner.Parent?.SetActive(false);
         Place(hideButtonSpacers);
+        ShowCardIfFilled();
         StartConnection();
     }
 

@@ -166,9 +166,6 @@ public sealed partial class PopUp : AnimationEventHandler
     /// <summary>The environment shop re-reads the environments.</summary>
     public void Refresh() => refreshCount++;
 
-    /// <summary>The environment shop's tiles take their states again.</summary>
-    public void RefreshEnvironmentShop() => Refresh();
-
     /// <summary>Sets every button of <paramref name="buttons"/> pressable or not.</summary>
     public static void SwitchButtonInteraction(UiButton?[] buttons, bool state)
     {

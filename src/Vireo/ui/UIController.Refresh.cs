@@ -40,7 +40,7 @@ public sealed partial class UIController
                 mergeManager!.UpdatePurchaseButton();
         }
         if (Has(flags, UIRefreshType.Environments) && environmentShop is { isShown: true })
-            environmentShop.RefreshEnvironmentShop();
+            environmentShop.Refresh();
         if (Has(flags, UIRefreshType.Achievements))
             RefreshAchievementBadge();
         if (Has(flags, UIRefreshType.Leagues))

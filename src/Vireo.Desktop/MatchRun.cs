@@ -36,8 +36,25 @@ internal sealed class MatchRun
     /// <summary>The bot's input when it plays; null: the person's devices (or nothing, headless).</summary>
     public IInputSource? Input { get; }
 
-    /// <summary>The asked number of matches has ended.</summary>
-    public bool Done => _options.Matches is { } wanted && _report.count >= wanted;
+    /// <summary>The asked number of real matches has ended and the last one's result has been booked and paid.</summary>
+    public bool Done => _options.Matches is { } wanted && _report.count >= wanted && LastMatchSettled();
+
+    // Seconds the run waits, after the last match's end, for its end pop-up to be left; then it stops anyway.
+    private const double SettleWait = 60;
+    private double? _lastMatchEndedAt;
+    private UIController? _ui;
+
+    // The end pop-up has shown, paid and closed on the last match, so the store holds all it earned.
+    private bool LastMatchSettled()
+    {
+        var now = _session.Runtime.Time.TimeAsDouble;
+        _lastMatchEndedAt ??= now;
+        if (now - _lastMatchEndedAt.Value > SettleWait)
+            return true;
+        if (_ui == null || _ui.IsDestroyed)
+            _ui = _session.Runner?.Scene?.FindComponent<UIController>(includeInactive: true);
+        return Gamification.Instance is { } rules && _ui?.levelEnd is { isShown: false } end && end.settledMatch == rules.matchCount;
+    }
 
     /// <summary>
     /// Writes the report (if asked) and prints the summary of the matches played, after <paramref name="frames"/>

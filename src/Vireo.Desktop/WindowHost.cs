@@ -112,7 +112,6 @@ internal static class WindowHost
             renderer.Attach(runner);
             var run = new MatchRun(options, session);
             var input = run.Input ?? new RaylibInput();
-            var prompt = new PromptOverlay();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
             var pacer = new FramePacer(options.FramesPerSecond);
             var presence = new WindowPresence(runner.SetFocus);
@@ -145,7 +144,6 @@ internal static class WindowHost
                 renderer.Draw(runner.Scene);
                 screens.Draw();
                 JoystickOverlay.Draw(runtime.Input.Joystick);
-                prompt.Draw(runner.Scene);
                 saveWarning.Draw();
                 renderer.DrawDebugOverlay();
                 frameStats?.EndDraw();
@@ -153,7 +151,7 @@ internal static class WindowHost
                 frameStats?.EndFrame(frame, renderer.Stats, screens.DrawCalls, screens.Quads);
             }
 
-            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); prompt.Draw(runner.Scene); saveWarning.Draw(); }, stderr);
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); saveWarning.Draw(); }, stderr);
             return run.Finish(frame, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)

@@ -162,6 +162,7 @@ public static class GameScene
         var ui = root.AddComponent<UIController>();
         ui.hudCanvas = HudCanvas.Build(scene, root, ui);
         ui.menuCanvas = MenuCanvas.Build(scene, root, ui);
+        UIController.BuildBoxes(scene, ui);
         ui.levelEnd!.earningCollectors =
         [
             Collector(scene, ui, "EndGoldCollector", Currency.Gold, GameEventType.DidCompleteLevelEndEarnings),

@@ -8,29 +8,17 @@ namespace Vireo;
 // covers the screen, the merge screen opens behind it, and the pop-up closes. The league pop-up announces a new league.
 public sealed partial class PopUp
 {
+    /// <summary>The end pop-up's buttons.</summary>
+    public const string ClaimButton = "ClaimBtn", NoThanksButton = "NoThanksBtn", GemMultiplierButton = "GemMultiplierBtn";
+
     /// <summary>End: [0] gold, [1] gems, [2] cards.</summary>
     public EarningCollector?[] earningCollectors = new EarningCollector?[3];
 
     /// <summary>End: seconds before "No thanks" can be pressed.</summary>
     public float noThanksLockDuration = 2f;
 
-    /// <summary>Seconds the fader takes to cover the screen, and again to uncover it.</summary>
-    public float fadeDuration = 0.35f;
-
-    /// <summary>End: local x of the multiplier bar's mark; the further from the middle, the smaller the multiplier.</summary>
-    public float multipliedEarningMarkX = -345f;
-
     /// <summary>End: the pop-up's panel is shown (the fader hides it once the screen is covered).</summary>
     public bool isContentShown;
-
-    /// <summary>End: the fader is running.</summary>
-    public bool isFaderShown;
-
-    /// <summary>End: "No thanks" can be pressed.</summary>
-    public bool isNoThanksInteractable;
-
-    /// <summary>End: the claim button (gold multiplier video) can be pressed.</summary>
-    public bool isClaimInteractable;
 
     /// <summary>End: the gold has been sent home (once per opening).</summary>
     public bool didCollectGold;
@@ -68,44 +56,40 @@ public sealed partial class PopUp
     /// <summary>League complete: the league just completed and the one unlocked.</summary>
     public string completedLeagueTxt = "", unlockedLeagueTxt = "";
 
-    /// <summary>The gold multiplier under the bar's mark: 5 near the middle, down to 2 at the ends; 5 without a bar.</summary>
-    public int goldMultiplier
-    {
-        get
-        {
-            if (Config.disableGoldMultiplierBar)
-                return 5;
-            var x = MathF.Abs(multipliedEarningMarkX);
-            return x <= 96f ? 5 : 5 - Math.Min((int)MathF.Ceiling((x - 96f) / 100f), 3);
-        }
-    }
-
     private void OpenEnd()
     {
         var rules = Gamification.Instance;
         isContentShown = true;
         isFaderShown = false;
+        fader?.SetActive(false);
         didCollectGold = false;
-        isClaimInteractable = false; // the gold multiplier needs a rewarded video, which is not offered here
+        _claimPressed = false;
         isNoThanksInteractable = false;
+        StopMark();
+        MoveMark(MarkStart);
         StartRoutine(UnlockNoThanks());
-        if (rules == null || rules.matchCount == _shownMatch)
+        if (rules == null)
             return;
-        _shownMatch = rules.matchCount;
-        var stats = rules.matchStats;
-        var rank = stats.ranking;
-        rankTxt = rank > 3 ? rank.Rank() : "";
-        shownGoldEarning = rules.totalMatchGoldEarning;
-        _goldOwed = shownGoldEarning;
-        didCollectGems = false;
-        earningTxt = "+" + Utilities.ShortenNumberToThousands(shownGoldEarning, 0);
-        // The gold shown was taken before: booking a medal place can change what a match is worth. If the booking
-        // fails, the player still gets the gold shown and goes on to the next match.
-        rules.BookMatchResult();
-        bonusTxt = rank is >= 1 and < 4 ? rules.matchBonusPhrase : "";
-        statsTxt = ["x" + stats.eliminateCount, "x" + stats.upgradeCount, "x" + stats.collectibleCount];
-        gemEarningsWithRvTxt = "+" + rules.matchGemEarning;
-        gemEarningMultiplierTxt = "+" + rules.multipliedMatchGemEarning;
+        var rank = rules.matchStats.ranking;
+        if (rules.matchCount != _shownMatch)
+        {
+            _shownMatch = rules.matchCount;
+            var stats = rules.matchStats;
+            rankTxt = rank > 3 ? rank.Rank() : "";
+            shownGoldEarning = rules.totalMatchGoldEarning;
+            _goldOwed = shownGoldEarning;
+            didCollectGems = false;
+            earningTxt = "+" + Utilities.ShortenNumberToThousands(shownGoldEarning, 0);
+            // The gold shown was taken before: booking a medal place can change what a match is worth. If the booking
+            // fails, the player still gets the gold shown and goes on to the next match.
+            rules.BookMatchResult();
+            bonusTxt = rank is >= 1 and < 4 ? rules.matchBonusPhrase : "";
+            statsTxt = ["x" + stats.eliminateCount, "x" + stats.upgradeCount, "x" + stats.collectibleCount];
+            gemEarningsWithRvTxt = "+" + rules.matchGemEarning;
+            gemEarningMultiplierTxt = "+" + rules.multipliedMatchGemEarning;
+        }
+        ShowResult(rank);
+        RefreshEndRewardVideoButtons();
     }
 
     private IEnumerator UnlockNoThanks()
@@ -114,12 +98,32 @@ public sealed partial class PopUp
         isNoThanksInteractable = true;
     }
 
-    /// <summary>End: "No thanks": the gold of the match is sent home once.</summary>
+    private void EndButton(string name)
+    {
+        switch (name)
+        {
+            case NoThanksButton: NoThanks(); break;
+            case ClaimButton: Claim(); break;
+            case GemMultiplierButton: StartRoutine(ShowRewardVideo(RewardVideoType.GemMultiplier, 0f)); break;
+        }
+    }
+
+    /// <summary>End: "No thanks", pressed as a tap would press it: the gold of the match is sent home once.</summary>
     public void PressNoThanks()
+    {
+        if (noThanksBtn != null)
+            noThanksBtn.Press();
+        else if (isShown && isNoThanksInteractable)
+        {
+            NoThanks();
+            EventManager.Instance?.SendEvent(SoundEventType.ButtonTap);
+        }
+    }
+
+    private void NoThanks()
     {
         if (type != PopUpType.End || !isShown || !isNoThanksInteractable || didCollectGold)
             return;
-        EventManager.Instance?.SendEvent(SoundEventType.ButtonTap);
         isClaimInteractable = false;
         CollectGold(1);
     }
@@ -131,28 +135,38 @@ public sealed partial class PopUp
         if (reward == RewardVideoType.GemMultiplier && !didCollectGems && Gamification.Instance is { } rules)
         {
             didCollectGems = true;
+            SettleGemButton();
             if (_gemsPaidMatch != _shownMatch)
                 earningCollectors[1]?.Collect(rules.multipliedMatchGemEarning);
             _gemsPaidMatch = _shownMatch;
         }
         else if (reward == RewardVideoType.GoldMultiplier && !didCollectGold)
+        {
+            isClaimInteractable = false;
+            // The multiplier is the one under the mark when the video paid.
+            StopMark();
             StartRoutine(MultiplyGold());
+        }
     }
 
-    // The earning counts up once per step of the multiplier, then flies home multiplied.
+    // A pause, then the earning counts up once per step of the multiplier, then flies home multiplied.
     private IEnumerator MultiplyGold()
     {
-        isClaimInteractable = false;
         didCollectGold = true;
+        isNoThanksInteractable = false;
         var multiplier = goldMultiplier;
         if (_goldPaidMatch != _shownMatch)
             _goldOwed = Multiple(shownGoldEarning, multiplier);
+        EventManager.Instance?.SendEvent(GameEventType.ActivateTapBlocker);
+        yield return Wait.Seconds(1f);
         for (var i = 1; i < multiplier; i++)
         {
             yield return Wait.Seconds(0.5f);
+            PulseEarning();
             EventManager.Instance?.SendEvent(SoundEventType.GemCollect);
             // In whole numbers: single precision would show large amounts a little off their true multiple.
             earningTxt = "+" + Utilities.ShortenNumber(Multiple(shownGoldEarning, i + 1), 0);
+            Put(earningLabel, earningTxt);
         }
         CollectGold(multiplier);
     }
@@ -162,6 +176,7 @@ public sealed partial class PopUp
     private void CollectGold(int multiplier)
     {
         didCollectGold = true;
+        isNoThanksInteractable = false;
         _goldOwed = 0;
         var alreadyPaid = _goldPaidMatch == _shownMatch;
         _goldPaidMatch = _shownMatch;
@@ -183,36 +198,19 @@ public sealed partial class PopUp
         _goldOwed = 0;
     }
 
-    /// <summary>Starts the fader: it covers the screen, then uncovers it.</summary>
-    public void ShowFader()
+    private void EndFaderEvent(string eventType)
     {
-        if (!isShown || isFaderShown)
-            return;
-        isFaderShown = true;
-        StartRoutine(Fade());
-    }
-
-    private IEnumerator Fade()
-    {
-        yield return Wait.Seconds(fadeDuration);
-        AnimationEvent("DidFadeIn");
-        yield return Wait.Seconds(fadeDuration);
-        AnimationEvent("DidFadeOut");
-    }
-
-    /// <inheritdoc />
-    public override void AnimationEvent(string eventType)
-    {
-        if (type != PopUpType.End)
-            return;
         if (eventType == "DidFadeIn")
         {
             isContentShown = false;
+            content?.SetActive(false);
+            dim?.Owner.SetActive(false);
             EventManager.Instance?.SendEvent(GameEventType.ShowMergeManager);
         }
         else if (eventType == "DidFadeOut")
         {
             isFaderShown = false;
+            fader?.SetActive(false);
             Hide();
             if (Gamification.Instance?.leagueManager is { shallSwitchToNewest: true } leagues)
                 leagues.SwitchToNewest();
@@ -221,9 +219,14 @@ public sealed partial class PopUp
 
     private void OpenLeagueComplete()
     {
-        var league = Gamification.Instance?.league ?? 1;
+        var rules = Gamification.Instance;
+        var league = rules?.league ?? 1;
+        SetMedal(rules?.matchStats.ranking ?? 0);
         completedLeagueTxt = "<color=#F9D848>League " + (league - 1) + "</color> <size=36>completed.</size>";
         unlockedLeagueTxt = "LEAGUE " + league + " UNLOCKED!";
+        Put(completedLeagueLabel, completedLeagueTxt);
+        Put(unlockedLeagueLabel, unlockedLeagueTxt);
         EventManager.Instance?.SendEvent(SoundEventType.CompleteLeague);
+        Celebrate();
     }
 }

@@ -34,8 +34,6 @@ public sealed partial class PopUp
     private Action? _didFadeIn;
     private Action? _didFadeOut;
 
-    private UiTweens? Tweens => FindCanvas()?.Tweens;
-
     private UiCanvas? FindCanvas()
     {
         for (var obj = Owner.Parent; obj != null; obj = obj.Parent)
@@ -62,27 +60,6 @@ public sealed partial class PopUp
             default: return;
         }
         FadeIn();
-        var name = type.ToString();
-        EventManager.Instance?.SendAnalyticsEvent(AnalyticsType.UIActions, "OpenPopUp", name, 0);
-        Analytics.SendAttributionGameEvent("UI", "PopUp", "open", (int)type);
-    }
-
-    // The closing tail of each kind, as it leaves by any way (its close button, the game starting a match).
-    private void CloseOther()
-    {
-        isClosing = false;
-        switch (type)
-        {
-            case PopUpType.CardCollection:
-            case PopUpType.EnvironmentShop:
-            case PopUpType.SpecialOffer:
-                EventManager.Instance?.SendEvent(GameEventType.ShowGameMenu);
-                break;
-            case PopUpType.AchievementComplete:
-                EventManager.Instance?.SendEvent(GameEventType.ShowGameMenu);
-                EventManager.Instance?.SendEvent(UIRefreshType.Achievements);
-                break;
-        }
     }
 
     private void FadeIn()
@@ -103,7 +80,7 @@ public sealed partial class PopUp
     }
 
     /// <summary>Closes a menu pop-up the way its close button does: it shrinks and fades, then hides.</summary>
-    public void Close()
+    public void CloseMenu()
     {
         if (!isShown || isClosing)
             return;
@@ -130,8 +107,10 @@ public sealed partial class PopUp
     private void MenuFadeEvent(string eventType)
     {
         lastFadeEvent = eventType;
-        if (eventType == "DidFadeOut" && isClosing)
-            Hide();
+        if (eventType != "DidFadeOut" || !isClosing)
+            return;
+        isClosing = false;
+        Hide();
     }
 
     /// <summary>The shared handler of the menu pop-ups' buttons, told apart by name.</summary>
@@ -163,6 +142,6 @@ public sealed partial class PopUp
         if (type == PopUpType.DailyRewardClaim)
             EventManager.Instance?.SendEvent(GameEventType.HideAchievementsPopUp);
         else
-            Close();
+            CloseMenu();
     }
 }

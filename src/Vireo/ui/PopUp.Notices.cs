@@ -59,16 +59,6 @@ public sealed partial class PopUp
         EventManager.Instance?.SendEvent(GameEventType.HideGameMenu);
     }
 
-    /// <summary>Sets whether each of <paramref name="buttons"/> can be pressed.</summary>
-    public static void SwitchButtonInteraction(UiButton?[] buttons, bool state)
-    {
-        foreach (var button in buttons)
-        {
-            if (button != null)
-                button.Interactable = state;
-        }
-    }
-
     private void DailyRewardButton(string name)
     {
         if (name is not ("ClaimDRBtn" or "ClaimDRRVBtn"))

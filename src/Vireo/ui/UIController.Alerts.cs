@@ -4,7 +4,6 @@ using Vireo.Platform;
 namespace Vireo;
 
 // The general alert box with its queued messages, the coloured match alert, and the gems an elimination earned.
-// The guided match's cheers are on the match alert ribbon: the prompt line shows them only without one.
 public sealed partial class UIController
 {
     /// <summary>Seconds an alert stays in the box.</summary>

@@ -1,25 +1,27 @@
-using System.Collections;
 using Vireo.Platform;
 
 namespace Vireo;
 
 /// <summary>
-/// The main interface. Today it carries the match cycle's screens: the start pop-up, the level end
-/// after its delay, the merge screen, the alert box and the tap blocker.
+/// The main interface: the match's bars and alerts, the registry of the pop-ups and the hand-overs of the match
+/// cycle (start pop-up, level end after its delay, merge screen). Every pop-up under the "PopUps" layer is
+/// registered by its kind at creation; a kind nobody registered is ignored. Enter presses the top pop-up's main
+/// button and Escape its close button; between matches, with no pop-up up, Escape opens the settings.
 /// </summary>
 public sealed partial class UIController : AnimationEventHandler
 {
+    /// <summary>The name of the layer the pop-ups hang from.</summary>
+    public const string PopUpsLayer = "PopUps";
+
     /// <summary>Seconds from the player's elimination or win to the end pop-up.</summary>
     public float levelEndDelay = 2f;
 
     /// <summary>Seconds from the end of the death match to the end pop-up.</summary>
     public float deathMatchEndDelay = 3f;
 
-    public PopUp? levelStart;
-    public PopUp? levelEnd;
-    public PopUp? specialOffer;
-    public PopUp? environmentShop;
-    public PopUp? leagueComplete;
+    public PopUp? levelStart, levelEnd, settings, cardCollection, characterCard, environmentShop, leagueComplete,
+        achievementComplete, dailyRewardClaim, specialOffer;
+
     public MergeManager? mergeManager;
     public MiniMap? miniMap;
 
@@ -32,176 +34,192 @@ public sealed partial class UIController : AnimationEventHandler
     /// <summary>The canvas of the screens between matches and the pop-ups, drawn over the HUD.</summary>
     public UiCanvas? menuCanvas;
 
+    /// <summary>The full-screen blocker of taps, on the top layer of the menu canvas.</summary>
+    public SceneObject? tapBlocker;
+
+    /// <summary>The pop-ups by kind; the first of a kind under "PopUps" wins.</summary>
+    public readonly Dictionary<PopUpType, PopUp> popUpLib = [];
+
+    private bool _tapBlocked;
+
     /// <summary>Taps are blocked.</summary>
-    public bool isTapBlocked;
+    public bool isTapBlocked
+    {
+        get => tapBlocker?.ActiveSelf ?? _tapBlocked;
+        set
+        {
+            _tapBlocked = value;
+            tapBlocker?.SetActive(value);
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         EventManager.gameEvent.AddListener(GameEventHandler);
-        EventManager.uiRefreshEvent.AddListener(PowerBarRefreshHandler);
+        EventManager.uiRefreshEvent.AddListener(RefreshHandler);
         EventManager.bonusEvent.AddListener(BonusHandler);
         EventManager.alertEvent.AddListener(AlertHandler);
         JoinMatchAlerts();
         if (Config.matchTutorialActive)
             EventManager.tutorialAlertEvent.AddListener(TutorialAlertHandler);
+        EventManager.promptAlertEvent.AddListener(PromptAlertHandler);
+        EventManager.popUpEvent.AddListener(PopUpHandler);
+        AdaptCanvases();
+        RegisterPopUps();
+        developerLog?.SetActive(false);
     }
-
-    /// <summary>What the screen asks the player to do now, or null; the host shows it on a band across the window.</summary>
-    public string? prompt
-        => Config.matchTutorialActive && Config.isMatchActive ? tutorialPrompt
-            : matchAlert == null && TutorialManager.Instance?.activeNotice is { } cheer ? cheer
-            : levelStart is { isShown: true, isStartButtonShown: true } ? "PRESS ENTER TO START"
-            : leagueComplete is { isShown: true } ? PromptOf(leagueComplete)
-            : levelEnd is { isShown: true, isContentShown: true } ? PromptOf(levelEnd)
-            : mergeManager is { Owner.ActiveSelf: true } ? "PRESS ENTER FOR NEXT BATTLE"
-            : null;
-
-    // The host asks for the prompt every frame: a pop-up's line is composed again only when what it shows changed.
-    private (PopUp? popUp, string? text, bool unlocked, bool collected) _promptKey;
-    private string? _promptLine;
-
-    private string PromptOf(PopUp popUp)
-    {
-        var league = popUp.type == PopUpType.LeagueComplete;
-        var key = (popUp, league ? popUp.unlockedLeagueTxt : popUp.earningTxt, popUp.isNoThanksInteractable, popUp.didCollectGold);
-        if (_promptLine == null || key.Item1 != _promptKey.popUp || !ReferenceEquals(key.Item2, _promptKey.text)
-            || key.isNoThanksInteractable != _promptKey.unlocked || key.didCollectGold != _promptKey.collected)
-        {
-            _promptKey = key;
-            _promptLine = league ? popUp.unlockedLeagueTxt + " - PRESS ENTER" : ResultLine(popUp);
-        }
-        return _promptLine;
-    }
-
-    // "2ND PLACE - SILVER MEDAL BONUS X1.5 - +240 GOLD - +6 GEMS - PRESS ENTER"
-    private static string ResultLine(PopUp end)
-    {
-        var rules = Gamification.Instance;
-        var rank = rules?.matchStats.ranking ?? 0;
-        var line = rank == 1 ? "WINNER" : rank > 1 ? rank.Rank().ToUpperInvariant() + " PLACE" : "MATCH OVER";
-        if (end.bonusTxt.Length > 0)
-            line += " - " + end.bonusTxt.ToUpperInvariant();
-        line += " - " + end.earningTxt + " GOLD";
-        if (rules is { matchGemEarning: > 0 })
-            line += " - " + end.gemEarningsWithRvTxt + " GEMS";
-        return end.didCollectGold ? line : end.isNoThanksInteractable ? line + " - PRESS ENTER" : line;
-    }
-
-    /// <summary>The death match's clock, whose remaining seconds the interface shows.</summary>
-    public DeathMatchClock? deathMatchClock;
-
-    /// <summary>Whether the death-match clock is shown.</summary>
-    public bool isDeathMatchClockShown => deathMatchClock is { isRunning: true };
-
-    /// <summary>The death-match clock's text, "00:30" down to "00:00".</summary>
-    public string deathMatchTimeTxt
-    {
-        get
-        {
-            // Composed again only when the clock has moved on to another second.
-            var remaining = deathMatchClock?.remainingSeconds ?? -1;
-            if (remaining >= 0 && remaining != _shownRemaining)
-            {
-                _shownRemaining = remaining;
-                _deathMatchTimeTxt = DeathMatchClockTexts.For(remaining);
-            }
-            return _deathMatchTimeTxt;
-        }
-    }
-
-    private string _deathMatchTimeTxt = "";
-    private int _shownRemaining = -1;
 
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnStart()
     {
-        // Confirm (Enter or Space) presses the top pop-up's way out.
-        if (!Runtime.Current.Input.WasPressed(InputButtons.Confirm))
+        // The screens between matches and the pop-ups are drawn over the HUD and asked first about presses.
+        if (menuCanvas is { IsActiveAndEnabled: true })
+        {
+            var input = Runtime.Current.Input;
+            input.RemovePointerTaker(menuCanvas);
+            input.AddPointerTaker(menuCanvas);
+        }
+        leagueBadge?.SetActive(true);
+        ShowMenuButton(1, true);
+        ShowMenuButton(2, true);
+        ShowMenuButton(3, Config.achievementsEnabled);
+        ShowMenuButton(4, Config.dailyRewardsEnabled);
+        SwitchGameMenu(true);
+    }
+
+    private void ShowMenuButton(int index, bool shown)
+    {
+        if (index < gameMenuButtons.Length)
+            gameMenuButtons[index]?.SetActive(shown);
+    }
+
+    // Tablets and screens with a banner keep the layout's height, whatever the window's shape.
+    private void AdaptCanvases()
+    {
+        if (!Utilities.isPad && !Utilities.shallFitBanner)
             return;
-        if (isTutorialAlertShown && Config.isMatchActive)
-            CloseTutorialAlert();
-        else if (leagueComplete is { isShown: true })
-            leagueComplete.Hide();
-        else if (levelEnd is { isShown: true })
-            levelEnd.PressNoThanks();
+        foreach (var canvas in new[] { hudCanvas, menuCanvas })
+        {
+            if (canvas == null)
+                continue;
+            canvas.MatchWidthOrHeight = 1f;
+            canvas.Resized += c => c.MatchWidthOrHeight = 1f;
+        }
+    }
+
+    private void RegisterPopUps()
+    {
+        var layer = menuCanvas?.Owner.FindDescendant(PopUpsLayer) ?? Owner.FindDescendant(PopUpsLayer);
+        if (layer == null)
+            return;
+        foreach (var child in layer.Children)
+        {
+            if (child.GetComponent<PopUp>() is { } popUp)
+                popUpLib.TryAdd(popUp.type, popUp);
+        }
+    }
+
+    /// <summary>Opens the pop-up of <paramref name="type"/>, if one is registered.</summary>
+    public void ShowPopUp(PopUpType type)
+    {
+        if (popUpLib.TryGetValue(type, out var popUp))
+            popUp.Show();
+    }
+
+    /// <summary>Closes the pop-up of <paramref name="type"/>, if one is registered.</summary>
+    public void HidePopUp(PopUpType type)
+    {
+        if (popUpLib.TryGetValue(type, out var popUp))
+            popUp.Hide();
+    }
+
+    /// <summary>The bus's pop-up channel: open or close the pop-up of <paramref name="type"/>.</summary>
+    public void PopUpHandler(PopUpType type, bool state)
+    {
+        if (state)
+            ShowPopUp(type);
+        else
+            HidePopUp(type);
     }
 
     /// <summary>Opens the start pop-up unless it is already shown.</summary>
     public void ShowLevelStart()
     {
-        if (levelStart != null && !levelStart.isShown)
-            levelStart.Show();
+        if (levelStart is { isShown: false })
+            ShowPopUp(PopUpType.Start);
     }
 
-    private void GameEventHandler(GameEventType eventType)
+    /// <summary>The pop-up drawn on top of the others, if any is open.</summary>
+    public PopUp? topPopUp
     {
-        switch (eventType)
+        get
         {
-            case GameEventType.PrepareForMatch:
-                PrepareHud();
-                break;
-            case GameEventType.CleanUpMatch:
-                CleanUpHud();
-                break;
-            case GameEventType.PlayerDidGetEliminated:
-            case GameEventType.PlayerDidWin:
-                StartRoutine(Config.matchTutorialActive ? TutorialComplete() : LevelEnd(levelEndDelay));
-                break;
-            case GameEventType.DidCompleteTutorial:
-                StartRoutine(TutorialComplete());
-                break;
-            case GameEventType.DeathMatchOver:
-                StartRoutine(LevelEnd(deathMatchEndDelay));
-                break;
-            case GameEventType.ShowEliminationGemEarning:
-                ShowEliminationGems();
-                break;
-            case GameEventType.DidCompleteLevelEndEarnings:
-                levelEnd?.ShowFader();
-                break;
-            case GameEventType.ShowMergeManager:
-                mergeManager?.Owner.SetActive(true);
-                break;
-            case GameEventType.ActivateTapBlocker:
-                isTapBlocked = true;
-                break;
-            case GameEventType.DeactivateTapBlocker:
-                isTapBlocked = false;
-                break;
+            var layer = levelStart?.Owner.Parent;
+            if (layer == null)
+                return null;
+            var children = layer.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i].ActiveSelf && children[i].GetComponent<PopUp>() is { isShown: true } popUp)
+                    return popUp;
+            }
+            return null;
         }
     }
 
-    // The guided match is over (played out or skipped): it is stored as done and the first real match is offered.
-    private IEnumerator TutorialComplete()
+    /// <inheritdoc />
+    protected override void OnFrame()
     {
-        Config.ResetInterstitial();
-        Config.matchTutorialActive = false;
-        if (Gamification.Instance is { } rules)
-            rules.matchStartTime = 0f;
-        Runtime.Current.Prefs.SetInt(Config.DidCompleteTutorialKey, 1);
-        var bus = EventManager.Instance;
-        bus?.SendEvent(GameEventType.TutorialComplete);
-        EndTutorialAlerts();
-        HidePlayerPowerBar();
-        yield return Wait.Seconds(1f);
-        bus?.SendEvent(GameEventType.CleanUpMatch);
-        yield return Wait.Seconds(1f);
-        ShowLevelStart();
-        Config.ResetInterstitial();
+        var input = Runtime.Current.Input;
+        if (input.WasPressed(InputButtons.Confirm))
+            Confirm();
+        else if (input.WasPressed(InputButtons.Back))
+            Back();
     }
 
-    // The end pop-up books the result on opening; the earnings then fly home and lead to the merge screen.
-    private IEnumerator LevelEnd(float delay)
+    // Enter: the tutorial box's button during the guided match, else the prompt's, else the top pop-up's main button.
+    private void Confirm()
     {
-        HidePlayerPowerBar();
-        yield return Wait.Seconds(delay);
-        levelEnd?.Show();
-        if (Gamification.Instance is { shallShowLeagueComplete: true } rules)
+        if (Config.isMatchActive)
         {
-            leagueComplete?.Show();
-            rules.shallShowLeagueComplete = false;
+            if (isTutorialAlertShown)
+                CloseTutorialAlert();
+            return;
         }
-        EventManager.Instance?.SendEvent(GameEventType.CleanUpMatch);
+        if (isPromptAlertShown)
+            PressOrRun(promptCloseButton, ClosePromptAlert);
+        else
+            topPopUp?.MainButtonNow()?.Press();
+    }
+
+    // Escape: the top pop-up's close button; on the merge screen with nothing over it, the settings.
+    private void Back()
+    {
+        if (Config.isMatchActive)
+            return;
+        if (isPromptAlertShown)
+            PressOrRun(promptCloseButton, ClosePromptAlert);
+        else if (topPopUp is { } top)
+            CloseTop(top);
+        else if (mergeManager is { Owner.ActiveSelf: true })
+            ShowPopUp(PopUpType.Settings);
+    }
+
+    // The close button as a tap would press it; a pop-up without one is closed, except the two of the match cycle.
+    private static void CloseTop(PopUp top)
+    {
+        if (top.CloseButtonNow() is { } close)
+            close.Press();
+        else if (top.type is not (PopUpType.Start or PopUpType.End) && top.FindButton(PopUp.CloseButtonName) == null)
+            top.Hide();
+    }
+
+    private static void PressOrRun(UiButton? button, Action fallback)
+    {
+        if (button != null)
+            button.Press();
+        else
+            fallback();
     }
 }

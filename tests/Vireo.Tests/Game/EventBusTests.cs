@@ -117,6 +117,7 @@ public class EventBusTests
     public void A_reloaded_scene_gets_fresh_channels_and_old_listeners_are_never_called()
     {
         using var game = TestGame.Start();
+        game.Frames(1); // the old scene's start-up (the start pop-up opening) is over
         var oldCalls = 0;
         EventManager.gameEvent.AddListener(_ => oldCalls++);
         var oldBus = EventManager.Instance;

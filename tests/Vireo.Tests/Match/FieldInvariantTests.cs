@@ -40,7 +40,7 @@ public class FieldInvariantTests
     // player ate on the way.
     private static RunResult WalkTheArena(double seconds)
     {
-        using var kit = MatchKit.Started(WalkInput(seconds + 5));
+        using var kit = MatchKit.Started(new FromMatchStart(WalkInput(seconds + 5)));
         kit.Game.Find<BattleRoyale>().Enabled = false; // the walk sets the ring itself
         var manager = kit.Collectibles;
         var collectedAt = new List<Vector3>();
@@ -227,4 +227,10 @@ internal static class FieldInvariants
         foreach (var item in list)
             Assert.True(seen.Add(item), $"an entry appears twice in the {what} ({when})");
     }
+}
+
+/// <summary>Holds a script back until the match has begun, so the walk does not depend on how long the count-down runs.</summary>
+internal sealed class FromMatchStart(IInputSource script) : IInputSource
+{
+    public InputSnapshot NextFrame() => Config.isMatchActive ? script.NextFrame() : default;
 }

@@ -66,7 +66,7 @@ public class GuidedMatchHoldTests
         keys.Held = InputDirections.Right;
         kit.Seconds(4, () =>
         {
-            prompts.Add(ui.prompt ?? "");
+            prompts.Add(Screens.ScreenReading.TutorialBox(ui) ?? "");
             if (ui.matchAlert is { isShown: true, labelTxt.Content: var shown })
                 ribbon.Add(shown);
         });

@@ -25,7 +25,7 @@ public class GuidedMatchTests
         {
             kit.Seconds(0.25, () =>
             {
-                if (ui.prompt is { } line && (prompts.Count == 0 || prompts[^1] != line))
+                if (Screens.ScreenReading.TutorialBox(ui) is { } line && (prompts.Count == 0 || prompts[^1] != line))
                     prompts.Add(line);
                 if (ui.matchAlert is { isShown: true, labelTxt.Content: var cheer } && (cheers.Count == 0 || cheers[^1] != cheer))
                     cheers.Add(cheer);
@@ -60,8 +60,10 @@ public class GuidedMatchTests
         // The first real match is offered with its button; the guided one was never counted.
         Assert.True(ui.levelStart.isStartButtonShown);
         Assert.Equal(0, kit.Rules.matchCount);
-        Assert.Equal("PRESS ENTER TO START", ui.prompt);
-        // Each step's instructions reached the prompt line, and the cheers between them the match alert ribbon.
+        var screen = Screens.ScreenReading.Menu(kit.Game, ui);
+        Assert.True(screen.IsShown("StartBattleBtn"));
+        Assert.Equal("START BATTLE", screen.Text("StartBattleBtn"));
+        // Each step's instructions reached the tutorial box, and the cheers between them the match alert ribbon.
         foreach (var title in tutorial.titles)
             Assert.Contains(prompts, line => line.StartsWith(title + ": ", StringComparison.Ordinal));
         Assert.Equal(["AWESOME!", "PERFECT!", "AMAZING!", "TUTORIAL COMPLETE!"],

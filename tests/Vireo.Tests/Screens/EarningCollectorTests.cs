@@ -77,6 +77,7 @@ public class EarningCollectorTests
     {
         var (game, collector) = Start(Currency.Gold, p =>
         {
+            p.SetInt("DidCompleteTutorial", 1); // the guided match would start from no gold
             p.SetString(Economy.GoldKey, "5");
             p.SetInt(Economy.CoefficientKey, 1);
             p.SetInt(Economy.PurchaseCountKey, 600);

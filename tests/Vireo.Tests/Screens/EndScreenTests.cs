@@ -38,15 +38,21 @@ public class EndScreenTests
         Assert.Equal(rules.totalMatchGoldEarning, end.shownGoldEarning);
         Assert.Equal(ranking > 3 ? ranking.Rank() : "", end.rankTxt);
         Assert.Equal(["x" + rules.matchStats.eliminateCount, "x" + rules.matchStats.upgradeCount, "x" + rules.matchStats.collectibleCount], end.statsTxt);
-        Assert.StartsWith(ranking > 3 ? ranking.Rank().ToUpperInvariant() + " PLACE" : "", ui.prompt);
+        kit.Seconds(PopUp.OpenDuration); // the panel pops up
+        var screen = ScreenReading.Menu(kit.Game, ui);
+        Assert.Equal(ranking > 3, screen.IsShown("RankBadge"));
+        if (ranking > 3)
+            Assert.Equal(ranking.Rank(), screen.Text("RankTxt"));
+        Assert.Equal(end.earningTxt, screen.Text("EarningTxt"));
+        var noThanks = screen.Find<UiButton>("NoThanksBtn");
         var goldBefore = Economy.gold;
 
         // "No thanks" waits two seconds, so a tap meant for the match does not skip the results.
         Press(kit);
         Assert.False(end.didCollectGold);
-        Assert.DoesNotContain("PRESS ENTER", ui.prompt);
+        Assert.False(noThanks.IsInteractable);
         kit.Seconds(end.noThanksLockDuration);
-        Assert.EndsWith("PRESS ENTER", ui.prompt);
+        Assert.True(noThanks.IsInteractable);
         Press(kit);
         Assert.True(end.didCollectGold);
         Press(kit); // a second press pays nothing more
@@ -57,7 +63,8 @@ public class EndScreenTests
         Assert.True(end.isShown); // still fading out
         FieldKit.Until(kit, () => !end.isShown, end.fadeDuration + 0.1, "the fade-out");
         Assert.Equal(1, rules.leagueManager.GetData(1)!.matchCount);
-        Assert.Equal("PRESS ENTER FOR NEXT BATTLE", ui.prompt);
+        Assert.True(ui.mergeManager.Owner.ActiveSelf);
+        Assert.False(screen.IsShown("EndPopUp"));
     }
 
     [Fact]
@@ -70,7 +77,10 @@ public class EndScreenTests
         Assert.False(kit.Rules.shallShowLeagueComplete); // read once
         Assert.Equal("LEAGUE 2 UNLOCKED!", league.unlockedLeagueTxt);
         Assert.Equal("<color=#F9D848>League 1</color> <size=36>completed.</size>", league.completedLeagueTxt);
-        Assert.Equal("LEAGUE 2 UNLOCKED! - PRESS ENTER", ui.prompt);
+        var screen = ScreenReading.Menu(kit.Game, ui);
+        Assert.Equal("LEAGUE 2 UNLOCKED!", screen.Text("UnlockedLeagueTxt"));
+        Assert.Equal("League 1 completed.", screen.Text("CompletedLeagueTxt"));
+        Assert.Same(ui.leagueComplete, ui.topPopUp); // Enter presses its button first
         Assert.Equal("Silver Medal Bonus x1.5", end.bonusTxt);
 
         kit.Seconds(end.noThanksLockDuration);
@@ -122,7 +132,7 @@ public class EndScreenTests
         end.ShallAwardPlayer(RewardVideoType.GoldMultiplier);
         var multiplier = end.goldMultiplier;
         Assert.Equal(2, multiplier); // the mark rests at the end of the bar
-        kit.Seconds(0.5 * (multiplier - 1) + 0.05);
+        kit.Seconds(1 + 0.5 * (multiplier - 1) + 0.05); // a pause, then a step each half second
         Assert.Equal("+" + Utilities.ShortenNumber(end.shownGoldEarning * multiplier, 0), end.earningTxt);
         FieldKit.Until(kit, () => !end.isShown, 8, "the multiplied gold and the fade");
         Assert.Equal(gems + rules.multipliedMatchGemEarning, rules.gem);
@@ -170,6 +180,9 @@ public class EndScreenTests
                     break;
                 case Closing.CountingUpTheMultiplier:
                     end.ShallAwardPlayer(RewardVideoType.GoldMultiplier);
+                    // The mark swings along the bar: the multiple is the one it stopped on.
+                    Assert.InRange(end.goldMultiplier, multiple, 5);
+                    expected = Economy.gold + end.shownGoldEarning * end.goldMultiplier;
                     kit.Frames(10);
                     break;
             }

@@ -9,7 +9,7 @@ public sealed partial class GameMenu
     /// <summary>Diameter of a menu button.</summary>
     public const float ButtonSize = 136f;
 
-    /// <summary>Step from one button to the next, down the side.</summary>
+    /// <summary>Step from one button to the next, down its column.</summary>
     public const float ButtonStep = 160f;
 
     /// <summary>Distance of the first button from the top.</summary>
@@ -25,14 +25,24 @@ public sealed partial class GameMenu
         ("CardCollectionBtn", "button-yellow", "card"),
     ];
 
+    // Two short columns beside the creature's box, clear of the board beneath: settings, league and arenas on the
+    // left; the card collection, achievements and daily rewards on the right.
+    private static (bool right, int row) PlaceOf(int index) => index switch
+    {
+        < 3 => (false, index),
+        5 => (true, 0),
+        _ => (true, index - 2),
+    };
+
     private void BuildButtons(Scene scene)
     {
-        var topLeft = new Vector2(0f, 1f);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var (name, picture, icon) = Buttons[i];
-            var at = new Vector2(28f, -TopMargin - ButtonStep * i);
-            gameMenuButtons[i] = MenuKit.RoundButton(scene, Owner, name, picture, icon, topLeft, at, ButtonSize, ButtonHandler);
+            var (right, row) = PlaceOf(i);
+            var corner = right ? new Vector2(1f, 1f) : new Vector2(0f, 1f);
+            var at = new Vector2(right ? -28f : 28f, -TopMargin - ButtonStep * row);
+            gameMenuButtons[i] = MenuKit.RoundButton(scene, Owner, name, picture, icon, corner, at, ButtonSize, ButtonHandler);
         }
         var league = gameMenuButtons[1]!.Owner;
         var pill = MenuKit.Rect(scene, league, "LeagueBadge", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(92f, 56f));
@@ -87,18 +97,5 @@ public sealed partial class GameMenu
         list.SetActive(true);
     }
 
-    // Until the interface keeps a registry of its pop-ups, a pop-up is found on its layer by its object's name.
-    private void ShowPopUp(PopUpType type)
-    {
-        if (popUps == null)
-            return;
-        foreach (var (kind, objectName, _) in PopUpLayer.Kinds)
-        {
-            if (kind == type && popUps.FindChild(objectName)?.GetComponent<PopUp>() is { isShown: false } popUp)
-            {
-                popUp.Show();
-                return;
-            }
-        }
-    }
+    private void ShowPopUp(PopUpType type) => ui?.ShowPopUp(type);
 }

@@ -27,9 +27,6 @@ public sealed partial class GameMenu : Behaviour
     /// <summary>Whether a daily reward waits to be claimed, from the daily rewards once they exist; none without.</summary>
     public Func<bool>? claimableDailyReward;
 
-    /// <summary>The pop-ups' layer, where the buttons find their pop-ups by name.</summary>
-    public SceneObject? popUps;
-
     /// <summary>The buttons that reached their effect (not ignored during a match), for diagnostics.</summary>
     public int pressCount;
 
@@ -38,6 +35,9 @@ public sealed partial class GameMenu : Behaviour
     private int _shownLeague = -1;
     private int _shownAchievements = -1;
 
+    /// <summary>The interface whose pop-ups the buttons open.</summary>
+    public UIController? ui;
+
     /// <summary>Whether the menu is shown.</summary>
     public bool isShown => Owner.ActiveSelf;
 
@@ -45,7 +45,8 @@ public sealed partial class GameMenu : Behaviour
     public static void Build(Scene scene, SceneObject layer, UIController ui)
     {
         var menu = layer.AddComponent<GameMenu>();
-        menu.popUps = layer.Parent?.FindChild("PopUps");
+        menu.ui = ui;
+        ui.gameMenuView = menu;
         menu.BuildButtons(scene);
         ScreenFocus.Build(scene, layer.Parent!);
     }

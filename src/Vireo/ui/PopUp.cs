@@ -51,7 +51,7 @@ public sealed partial class PopUp : AnimationEventHandler
     public PopUp() => _closed = FinishClosing;
 
     /// <summary>Whether the pop-up is open (not closing).</summary>
-    public bool isShown => Owner.ActiveSelf && !_closing;
+    public bool isShown => Owner.ActiveSelf && !_closing && !isClosing;
 
     /// <summary>Opens the pop-up; an open one stays as it is.</summary>
     public void Show()

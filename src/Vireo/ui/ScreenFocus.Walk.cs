@@ -29,14 +29,15 @@ public sealed partial class ScreenFocus
         return _buttons;
     }
 
-    // The pop-up drawn on top: the last shown child of the pop-ups' layer.
+    // The pop-up drawn on top: the last open child of the pop-ups' layer.
     private SceneObject? TopPopUp()
     {
         if (popUps == null)
             return null;
         for (var i = popUps.Children.Count - 1; i >= 0; i--)
         {
-            if (popUps.Children[i].ActiveSelf)
+            // One on its way out no longer holds the focus.
+            if (popUps.Children[i].ActiveSelf && popUps.Children[i].GetComponent<PopUp>() is not { isShown: false })
                 return popUps.Children[i];
         }
         return null;

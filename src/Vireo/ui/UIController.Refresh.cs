@@ -7,6 +7,9 @@ public sealed partial class UIController
 {
     /// <summary>The game menu between matches and its buttons (at least five: see the menu's build).</summary>
     public SceneObject? gameMenu;
+
+    /// <summary>The game menu's view (its round buttons and badges), when it is built.</summary>
+    public GameMenu? gameMenuView;
     public SceneObject?[] gameMenuButtons = [];
 
     /// <summary>The league badge and its number, and the label "LEAGUE N".</summary>
@@ -90,6 +93,12 @@ public sealed partial class UIController
     /// <summary>Shows or hides the game menu; shown, its badges are brought up to date.</summary>
     public void SwitchGameMenu(bool state)
     {
+        // The menu's own view keeps its buttons and badges.
+        if (gameMenuView != null)
+        {
+            gameMenuView.SwitchGameMenu(state);
+            return;
+        }
         gameMenu?.SetActive(state);
         if (!state)
             return;

@@ -51,7 +51,13 @@ public class ResultsFromMatchesTests
     [Fact]
     public void Matches_ended_every_way_pay_and_book_what_the_rules_give_for_the_place()
     {
-        using var game = TestGame.Start(stored: p => p.SetInt("DidCompleteTutorial", 1));
+        // The bot finds nothing to buy or merge between matches, so its creature stays as weak as a new player's
+        // and the matches end every way (a death match among them).
+        using var game = TestGame.Start(stored: p =>
+        {
+            p.SetInt("DidCompleteTutorial", 1);
+            p.SetString(Gamification.FormationKey, Vireo.Tests.Match.BotSession.NothingToMerge);
+        });
         var bot = new AutoPilot(game.Runtime);
         var rules = Gamification.Instance!;
         var end = game.Find<UIController>().levelEnd!;

@@ -137,19 +137,17 @@ public class FirstMatchesByButtonsTests
         using var kit = MatchKit.Started();
         var game = kit.Game;
         var ui = game.Find<UIController>();
-        // A settings button on the menu canvas, wired as the game menu's are.
-        var obj = game.Scene.CreateObject("SettingsBtn", ui.menuCanvas!.Owner.FindDescendant("GameMenu")!);
-        obj.AddComponent(new UiRect { Size = new System.Numerics.Vector2(200f, 200f) });
-        obj.AddComponent(new UiImage { RaycastTarget = true });
-        obj.AddComponent(new UiButton()).Pressed += ui.ButtonHandler;
-        ui.gameMenu = null;
         var screen = ScreenReading.Menu(game, ui);
         var log = new BusLog();
         kit.Frames(1);
 
+        // The menu is off during a match, and a press that reached its settings button anyway is ignored.
         Assert.True(Config.isMatchActive);
         Assert.False(ui.settings!.isShown);
-        screen.Tap("SettingsBtn");
+        Assert.False(screen.IsShown("SettingsBtn"));
+        var settingsButton = screen.Find<UiButton>("SettingsBtn");
+        game.Find<GameMenu>().ButtonHandler(settingsButton);
+        ui.ButtonHandler(settingsButton);
         Assert.False(ui.settings!.isShown);
         Assert.DoesNotContain(SoundEventType.ButtonTap, log.Sounds);
 

@@ -86,6 +86,7 @@ public class MedalShopTests
         Assert.Equal("4", ui.Text(HeaderFixture.Bar + "MedalShopBtn/MedalBadge/Txt"));
         ui.Tap(Shop + "GoldMedalSlot/ClaimBtn");
         Assert.Equal("1", ui.Text(HeaderFixture.Bar + "MedalShopBtn/MedalBadge/Txt"));
+        ui.Frame(120); // the rubies fly home, taps blocked meanwhile
         ui.Tap(Shop + "SilverMedalSlot/ClaimBtn");
         Assert.False(ui.IsShown("MedalBadge"));
     }

@@ -14,8 +14,13 @@ internal sealed class MenuScreens : IDisposable
         Game = game;
         Ui = game.Find<UIController>();
         Driver = new UiDriver(game.Runtime, game.Runner, Ui.menuCanvas!);
-        Driver.Frame(3);
+        // The start pop-up comes up a moment after the start.
+        for (var frame = 0; frame < 180 && !Ui.levelStart!.isShown; frame++)
+            Driver.Frame();
+        Driver.Frame(30);
+        // The first start's pop-up put away, as a pop-up closing between matches does, the menu comes up.
         Ui.levelStart!.Hide();
+        EventManager.Instance!.SendEvent(GameEventType.ShowGameMenu);
         Driver.Frame();
     }
 

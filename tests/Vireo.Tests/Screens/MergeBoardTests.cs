@@ -99,6 +99,7 @@ public class MergeBoardTests
         Assert.Equal("0,1,1,1", kit.Stored);
         kit.Drag(1, 2);
         Assert.Equal("0,0,2,1", kit.Stored);
+        kit.Seconds(2); // the merge's gems fly home, taps blocked meanwhile
         kit.Drag(3, 0);
         Assert.Equal("1,0,2,0", kit.Stored);
     }

@@ -11,8 +11,8 @@ public class ScreenFocusTests
         var focus = screens.Focus;
         Assert.False(focus.isShown);
         var order = focus.Candidates().Select(b => b.Name).ToArray();
-        // The header's medal button first (top right), then the game menu down the left side.
-        Assert.Equal(["MedalShopBtn", "SettingsBtn", "LeagueControllerBtn", "EnvironmentShopBtn", "CardCollectionBtn"], order);
+        // The header's medal button first (top right), then the game menu's two columns row by row.
+        Assert.Equal(["MedalShopBtn", "SettingsBtn", "CardCollectionBtn", "LeagueControllerBtn", "EnvironmentShopBtn"], order);
 
         screens.Press(InputButtons.FocusNext);
         Assert.Equal("MedalShopBtn", focus.focused!.Name);
@@ -23,9 +23,9 @@ public class ScreenFocusTests
             Assert.Equal(order[i % order.Length], focus.focused!.Name);
         }
         screens.Press(InputButtons.FocusPrevious);
-        Assert.Equal("CardCollectionBtn", focus.focused!.Name);
-        screens.Press(InputButtons.FocusPrevious);
         Assert.Equal("EnvironmentShopBtn", focus.focused!.Name);
+        screens.Press(InputButtons.FocusPrevious);
+        Assert.Equal("LeagueControllerBtn", focus.focused!.Name);
 
         // The ring lies round its button.
         var ring = focus.ring!.CanvasBounds();
@@ -51,9 +51,10 @@ public class ScreenFocusTests
         screens.Press(directions: InputDirections.Up);
         screens.Press(directions: InputDirections.Up);
         Assert.Equal("SettingsBtn", focus.focused!.Name);
-        screens.Press(directions: InputDirections.Up);
         screens.Press(directions: InputDirections.Left);
-        Assert.Equal("SettingsBtn", focus.focused!.Name);
+        Assert.Equal("SettingsBtn", focus.focused!.Name); // nothing further left
+        screens.Press(directions: InputDirections.Right);
+        Assert.Equal("CardCollectionBtn", focus.focused!.Name); // across, in the right-hand column
     }
 
     [Fact]

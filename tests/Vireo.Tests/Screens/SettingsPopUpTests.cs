@@ -71,7 +71,7 @@ public class SettingsPopUpTests
 
         var close = screens.On(PopUpType.Settings, PopUp.CloseButton);
         screens.Driver.Tap(screens.Driver.Canvas.CanvasToWindow(close.CanvasCenter));
-        Assert.True(settings.isShown); // still on its way out
+        Assert.True(settings.isClosing && settings.Owner.ActiveSelf); // still on its way out
         screens.Driver.Frame((int)(PopUp.MenuOutTime * 60) + 2);
         Assert.Equal("DidFadeOut", settings.lastFadeEvent);
         Assert.False(settings.isShown);

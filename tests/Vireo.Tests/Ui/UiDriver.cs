@@ -22,12 +22,38 @@ internal sealed class UiDriver
 
     public UiCanvas Canvas { get; }
 
-    /// <summary>The node named <paramref name="name"/> (or a path "a/b") under the canvas, shown or not.</summary>
+    /// <summary>
+    /// The node named <paramref name="name"/> (or a path "a/b") under the canvas, shown or not. Screens share names
+    /// ("ClaimBtn" on the board, the medal shop and the results): the one a person sees now wins, else the first.
+    /// </summary>
     public UiRect Find(string name)
     {
         var root = Canvas.Owner;
-        var obj = name.Contains('/') ? root.Find(name) : root.FindDescendant(name);
+        var obj = name.Contains('/') ? root.Find(name) : ShownOrFirst(root, name);
         return obj?.GetComponent<UiRect>() ?? throw new InvalidOperationException($"No interface node named '{name}' under '{root.Name}'.");
+    }
+
+    private static SceneObject? ShownOrFirst(SceneObject root, string name)
+    {
+        SceneObject? first = null;
+        var stack = new Stack<SceneObject>();
+        stack.Push(root);
+        var found = new List<SceneObject>();
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            if (obj != root && obj.Name == name)
+                found.Add(obj);
+            for (var i = obj.Children.Count - 1; i >= 0; i--)
+                stack.Push(obj.Children[i]);
+        }
+        foreach (var obj in found)
+        {
+            first ??= obj;
+            if (obj.GetComponent<UiRect>() is { IsVisible: true })
+                return obj;
+        }
+        return first;
     }
 
     public T Find<T>(string name) where T : class => Find(name).GetComponent<T>()

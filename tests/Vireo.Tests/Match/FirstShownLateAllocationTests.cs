@@ -4,7 +4,8 @@ using Vireo.Tests.Hud;
 namespace Vireo.Tests.Match;
 
 // Things a session may show for the first time, or at their largest, only late in play: the ring's line at its
-// most segments, the longest match alert, the widest "+N". None of them makes anything then. Counts this thread's allocated bytes: alone, so the collections other classes cause
+// most segments, the longest match alert, the widest "+N", a bite past the level's target. None of them makes
+// anything then. Counts this thread's allocated bytes: alone, so the collections other classes cause
 // while they allocate heavily cannot show up in the count.
 [Collection(RunsAlone.Name)]
 public class FirstShownLateAllocationTests
@@ -65,6 +66,30 @@ public class FirstShownLateAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(4, shown);
+        Assert.Equal(0, allocated);
+    }
+
+    // A piece worth more than the level still needs takes the player up a level: the bar is shown the capped points.
+    [Fact]
+    public void A_bite_past_the_level_target_allocates_nothing()
+    {
+        using var kit = MatchKit.Started();
+        var rules = kit.Rules;
+
+        long LevelUpPast(int level)
+        {
+            rules.playerLevel = level;
+            rules.currentCollection = rules.TargetPoint(level) - 1;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rules.DidCollect(5, new Vector3(2f, 0.5f, 2f));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        LevelUpPast(2);
+        var allocated = LevelUpPast(3);
+
+        Assert.Equal(4, rules.playerLevel);
+        Assert.Equal(0, rules.currentCollection);
         Assert.Equal(0, allocated);
     }
 }

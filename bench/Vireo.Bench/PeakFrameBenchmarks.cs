@@ -17,7 +17,10 @@ public class PeakFrameBenchmarks
 {
     private const int FramesPerOp = 60;
     private const int MaxPieces = 150;
-    private readonly List<SceneObject> _surplus = [];
+    private const int FillerNames = 12;
+    private const int SpawnLevels = 4;
+    private readonly List<SceneObject> _surplus = new(MaxPieces);
+    private int _centreSpots;
 
     private SceneRunner _runner = null!;
     private Runtime _runtime = null!;
@@ -42,7 +45,13 @@ public class PeakFrameBenchmarks
         var ring = Gamification.Instance!.Owner.Scene.FindComponent<BattleRoyale>()!;
         ring.Enabled = false;
         _ui = ring.Owner.Scene.FindComponent<UIController>() ?? throw new InvalidOperationException("The match has no HUD.");
-        for (var i = 0; i < 60 * 30; i++)
+        // The peak-keeping's own lists have their room before the first frame, so only the game's frame is measured.
+        var rules = Gamification.Instance!;
+        rules.participants.EnsureCapacity(rules.participants.Count + FillerNames);
+        CharacterManager.Instance!.enemySpawnLevels.EnsureCapacity(SpawnLevels + rules.gameSettings.character.maxConcurrentEnemies);
+        _centreSpots = CollectibleManager.Instance!.extraSpawnPositions.Capacity / 2;
+        // Long enough at the peak for the crowd's lists (cells, sectors, effects) to have grown to the peak's size.
+        for (var i = 0; i < 60 * 60 * 4; i++)
             Frame();
     }
 
@@ -83,17 +92,23 @@ public class PeakFrameBenchmarks
     {
         var rules = Gamification.Instance!;
         var roster = CharacterManager.Instance!;
-        if (rules.participants.Count < 12)
+        if (rules.participants.Count < FillerNames)
             rules.participants.Add("Filler");
         var rivalLevel = Math.Min(rules.maxCharacterLevel, rules.playerLevel + 2);
         for (var i = 0; i < roster.enemySpawnLevels.Count; i++)
             roster.enemySpawnLevels[i] = rivalLevel;
-        while (roster.enemySpawnLevels.Count < 4)
+        while (roster.enemySpawnLevels.Count < SpawnLevels)
             roster.enemySpawnLevels.Add(rivalLevel);
+        // A match gathers centre spots for refills until it ends; an endless one would gather them for ever: the
+        // oldest go once half the list's room is used, so it never grows.
+        var centre = CollectibleManager.Instance!.extraSpawnPositions;
+        if (centre.Count > _centreSpots)
+            centre.RemoveRange(0, centre.Count - _centreSpots);
         // Pieces left lying beyond what a match drops are taken away (into their pool), as creatures would eat them.
         if (roster.characterPiecePoints.Count > MaxPieces)
         {
-            foreach (var piece in roster.characterPiecePoints.Keys)
+            // The dictionary's own enumerator: its key collection would be made on first use, mid-measurement.
+            foreach (var (piece, _) in roster.characterPiecePoints)
             {
                 _surplus.Add(piece);
                 if (roster.characterPiecePoints.Count - _surplus.Count <= MaxPieces)

@@ -35,8 +35,9 @@ internal sealed partial class SpatialGrid
         return cell;
     }
 
-    // Room for this many colliders in a reserved square: a crowd of food, bodies and creatures on one square.
-    private const int ReservedRoom = 16;
+    // Room for this many colliders in a reserved square: a crowd of food, bodies and creatures on one square, with
+    // the pieces a creature of the highest levels leaves where it falls.
+    private const int ReservedRoom = 64;
 
     public void Reserve(in BoundingBox area)
     {

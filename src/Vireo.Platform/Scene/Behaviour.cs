@@ -16,6 +16,10 @@ public abstract class Behaviour : Component
     internal bool isLive;
     internal BehaviourCallbacks callbacks;
 
+    // Looked up when the behaviour is built, not when it first goes live: an object built switched off and first
+    // switched on in play (a pooled object, the ring's line) reflects on nothing then.
+    protected Behaviour() => callbacks = BehaviourCallbacksCache.For(GetType());
+
     /// <summary>Whether the behaviour runs. Disabling keeps its routines but stops its callbacks.</summary>
     public bool Enabled
     {
@@ -78,7 +82,6 @@ public abstract class Behaviour : Component
         if (created)
             return;
         created = true;
-        callbacks = BehaviourCallbacksCache.For(GetType());
         OnCreate();
         if (!IsDestroyed && Owner.ActiveInHierarchy && _enabled)
             SetLive(true);

@@ -16,7 +16,8 @@ public sealed class Scene
     private readonly BehaviourList _afterFrame = new();
     private readonly BehaviourList _focus = new();
     private readonly List<Visual> _visuals = new();
-    private readonly List<RingVisual> _rings = new();
+    // Few rings (an arena's line and its shading), often first shown late: room for them from the start.
+    private readonly List<RingVisual> _rings = new(4);
     private readonly Action<Behaviour> _callFrame = b => b.CallFrame();
     private readonly Action<Behaviour> _callPhysics = b => b.CallPhysicsStep();
     private readonly Action<Behaviour> _callAfterFrame = b => b.CallAfterFrame();

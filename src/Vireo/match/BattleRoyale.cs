@@ -23,8 +23,11 @@ public sealed partial class BattleRoyale : Behaviour
     /// <summary>The shaded area outside the ring.</summary>
     public SceneObject? shape;
 
-    /// <summary>The points of the ring line last drawn, the first repeated at the end.</summary>
-    public readonly List<Vector3> linePoints = [];
+    /// <summary>The most segments the ring line is drawn with, however large the arena.</summary>
+    public const int MaxSegments = 180;
+
+    /// <summary>The points of the ring line last drawn, the first repeated at the end (room for the most segments).</summary>
+    public readonly List<Vector3> linePoints = new(MaxSegments + 1);
 
     /// <summary>Where the shading begins, as a share of the shaded shape's half size.</summary>
     public float backgroundCutoff;
@@ -141,7 +144,7 @@ public sealed partial class BattleRoyale : Behaviour
     }
 
     /// <summary>Segments of the ring line at a radius: three per unit, 60 to 180.</summary>
-    public static int SegmentCount(float radius) => Math.Clamp((int)MathF.Round(radius * 3f), 60, 180);
+    public static int SegmentCount(float radius) => Math.Clamp((int)MathF.Round(radius * 3f), 60, MaxSegments);
 
     // The line half a unit outside the ring, closed on its first point.
     private void DrawLine()

@@ -22,7 +22,12 @@ public sealed partial class CharacterManager
                 ModelsAhead(level, template).Fill(Scene, Owner, perLevel);
         }
         if (characterPieceTemplate != null)
-            Ahead(ref piecesAhead, characterPieceTemplate).Fill(Scene, Owner, PiecesAtOnce(rules));
+        {
+            // The list of every piece made takes the pieces made ahead as they are handed out: room for all of them.
+            var pieces = PiecesAtOnce(rules);
+            Ahead(ref piecesAhead, characterPieceTemplate).Fill(Scene, Owner, pieces);
+            characterPieceOwners.EnsureCapacity(pieces);
+        }
     }
 
     private static MadeAhead Ahead(ref MadeAhead? ahead, ObjectTemplate template) => MadeAhead.For(ref ahead, template);

@@ -5,6 +5,9 @@ namespace Vireo;
 /// <summary>The "+N" that pops up where the player ate something.</summary>
 public sealed class CollectibleLabel : Behaviour
 {
+    /// <summary>Characters the text keeps room for: the longest "+N" ("+255").</summary>
+    public const int TextRoom = 4;
+
     public UiText? labelTxt;
 
     /// <summary>When the label goes back to its pool, in game seconds.</summary>

@@ -26,7 +26,11 @@ public sealed class MatchAlert : Behaviour
     public UiText? labelTxt;
     public List<MatchAlertColorTheme> themes = [];
 
-    private static readonly MatchAlertColorTheme NoTheme = new(MatchAlertColor.None, default, default);
+    /// <summary>Characters the label keeps room for: more than the longest alert ("STAY NEAR THE CENTRE!").</summary>
+    public const int TextRoom = 32;
+
+    // Made with the ribbon, not on the first alert: the first alert of a session, however late, makes nothing.
+    private readonly MatchAlertColorTheme _noTheme = new(MatchAlertColor.None, default, default);
 
     private string _message = "";
     private MatchAlertColor _color;
@@ -58,6 +62,9 @@ public sealed class MatchAlert : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnStart() => labelTxt?.Reserve(TextRoom);
+
+    /// <inheritdoc />
     protected override void OnFrame()
     {
         var now = Scene.Time.Time;
@@ -74,7 +81,7 @@ public sealed class MatchAlert : Behaviour
     {
         _showAt = float.MaxValue;
         _hideAt = now + _duration;
-        var theme = NoTheme;
+        var theme = _noTheme;
         for (var i = 0; i < themes.Count; i++)
         {
             if (themes[i].color == _color)

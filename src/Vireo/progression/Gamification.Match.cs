@@ -160,17 +160,15 @@ public sealed partial class Gamification
     /// <summary>The player collected <paramref name="point"/> points at <paramref name="pos"/>.</summary>
     public void DidCollect(int point, Vector3 pos)
     {
-        currentCollection += point;
-        totalCollection += point;
+        // Capped at the level's target before the bar shows it: a bite past the target would show a label no
+        // table holds, composed in play.
+        var target = TargetPoint(playerLevel);
+        var collected = Math.Min(currentCollection + point, target);
+        totalCollection += collected - currentCollection;
+        currentCollection = collected;
         matchStats.collectibleCount += 1;
         matchStats.collectiblePoints += point;
 
-        var target = TargetPoint(playerLevel);
-        if (currentCollection > target)
-        {
-            totalCollection -= currentCollection - target;
-            currentCollection = target;
-        }
         if (currentCollection >= target && playerLevel < maxCharacterLevel)
         {
             playerLevel += 1;

@@ -81,6 +81,7 @@ public static partial class HudFeed
             var label = root.AddComponent<CollectibleLabel>();
             label.labelTxt = ArenaText(root, 56f);
             label.labelTxt.Color = new Rgba(0xFF, 0xF3, 0x38);
+            label.labelTxt.Reserve(CollectibleLabel.TextRoom);
         });
     }
 

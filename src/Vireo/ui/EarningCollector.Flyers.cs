@@ -129,9 +129,16 @@ public sealed partial class EarningCollector
         canvas.Tweens.Scale(target.Owner, new Vector3(1.3f, 1.3f, 1f), landingPopDuration).SetEase(Ease.QuadOut).SetLoops(2, pingPong: true);
     }
 
+    // What is still in the air, written from kept room: a payment in flight during a match makes no string.
+    private readonly char[] _remaining = new char[24];
+
     private void ShowRemaining()
     {
-        if (collectionLabel != null)
-            collectionLabel.Content = totalEarning > 0 ? Utilities.ShortenNumberToThousands(totalEarning, 0) : "";
+        if (collectionLabel == null)
+            return;
+        if (totalEarning > 0)
+            collectionLabel.SetText(Utilities.ShortenNumberToThousands(totalEarning, 0, _remaining));
+        else
+            collectionLabel.SetText(ReadOnlySpan<char>.Empty);
     }
 }

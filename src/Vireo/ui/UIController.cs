@@ -146,8 +146,12 @@ public sealed partial class UIController : AnimationEventHandler
     /// <summary>Opens the start pop-up unless it is already shown.</summary>
     public void ShowLevelStart()
     {
-        if (levelStart is { isShown: false })
-            ShowPopUp(PopUpType.Start);
+        if (levelStart is not { isShown: false })
+            return;
+        // The map is the match's: it comes up with the match's preparation, not under the start button.
+        if (!Config.isMatchActive)
+            miniMap?.Owner.SetActive(false);
+        ShowPopUp(PopUpType.Start);
     }
 
     /// <summary>The pop-up drawn on top of the others, if any is open.</summary>

@@ -49,6 +49,9 @@ internal sealed class HudFeedKit : IDisposable
         }, build: build);
         var kit = new HudFeedKit(game);
         kit.Frames(2);
+        // The map comes up with a match's preparation; the kit plays the HUD without one.
+        game.Find<UIController>().miniMap?.Owner.SetActive(true);
+        kit.Frames(1);
         return kit;
     }
 

@@ -92,6 +92,7 @@ public static class GameScene
         player.earningCollector = Collector(scene, ui, "MatchGemCollector", Currency.Gem);
         player.earningCollector.disableTapBlocker = true;
         player.earningCollector.worldStart = true;
+        player.earningCollector.MakeItemsAhead(EarningCollector.itemsInTheAir);
         player.cameraView = sceneView;
         follow.character = player;
 

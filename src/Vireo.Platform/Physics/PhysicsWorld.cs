@@ -60,10 +60,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Makes the broad phase's middle squares under <paramref name="area"/> (its ground plane) at once, with room
-    /// for a crowd in each, so bodies that reach them later in play make nothing. Squares beyond the middle of the
-    /// world are left to the pool.
+    /// for <paramref name="room"/> colliders in each (a square is four units across),
+    /// so bodies that reach them later in play make nothing. Squares beyond the middle of the world are left to the pool.
     /// </summary>
-    public void ReserveSquares(in BoundingBox area) => _grid.Reserve(area);
+    public void ReserveSquares(in BoundingBox area, int room) => _grid.Reserve(area, room);
 
     /// <summary>Makes colliders of two layers pass through each other without contacts (or touch again).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

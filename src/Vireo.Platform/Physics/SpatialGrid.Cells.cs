@@ -35,11 +35,7 @@ internal sealed partial class SpatialGrid
         return cell;
     }
 
-    // Room for this many colliders in a reserved square: a crowd of food, bodies and creatures on one square, with
-    // the pieces a creature of the highest levels leaves where it falls.
-    private const int ReservedRoom = 64;
-
-    public void Reserve(in BoundingBox area)
+    public void Reserve(in BoundingBox area, int room)
     {
         Range(area, out var x0, out var z0, out var x1, out var z1);
         for (var x = Math.Max(x0, -WindowHalf); x <= Math.Min(x1, WindowHalf - 1); x++)
@@ -47,8 +43,8 @@ internal sealed partial class SpatialGrid
             for (var z = Math.Max(z0, -WindowHalf); z <= Math.Min(z1, WindowHalf - 1); z++)
             {
                 var cell = CellAt(x, z);
-                if (cell.Items.Capacity < ReservedRoom)
-                    cell.Items.Capacity = ReservedRoom;
+                if (cell.Items.Capacity < room)
+                    cell.Items.Capacity = room;
             }
         }
     }

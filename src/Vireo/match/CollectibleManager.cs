@@ -26,6 +26,12 @@ public sealed partial class CollectibleManager : Behaviour
     // boxes and whatever runs over the ring before it is out.
     private const float ReservedMargin = 24f;
 
+    // Colliders one physics square keeps room for: the food of a dense patch with the food that fled into it, the
+    // spawn cells' detectors over it, and a fight of creatures on it (each a body and a trigger) with the pieces
+    // an elimination scatters (a creature of the highest levels leaves 25 where it falls). Sixteen was outgrown by
+    // ten pieces of food, three detectors and two creatures.
+    private const int CrowdPerSquare = 64;
+
     // Designer-set.
     public ObjectTemplate? cellTemplate;
     public ObjectTemplate? collectibleTemplate;
@@ -105,7 +111,7 @@ public sealed partial class CollectibleManager : Behaviour
         // The physics squares of that arena, with a margin for what crosses the ring, are made now rather than
         // when something first runs over them in play.
         var reach = largestRadius + ReservedMargin;
-        Scene.Physics.ReserveSquares(new BoundingBox(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach)));
+        Scene.Physics.ReserveSquares(new BoundingBox(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach)), CrowdPerSquare);
         for (var i = 0; i < cells.Count; i++)
         {
             cells[i].manager = this;

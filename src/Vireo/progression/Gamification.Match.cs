@@ -160,15 +160,15 @@ public sealed partial class Gamification
     /// <summary>The player collected <paramref name="point"/> points at <paramref name="pos"/>.</summary>
     public void DidCollect(int point, Vector3 pos)
     {
-        // Capped at the level's target before the bar shows it: a bite past the target would show a label no
-        // table holds, composed in play.
+        // Points beyond the level's target are dropped before the bar hears of them: it never shows a count past
+        // its target (a label no table holds), not even for the moment before the level-up.
         var target = TargetPoint(playerLevel);
-        var collected = Math.Min(currentCollection + point, target);
-        totalCollection += collected - currentCollection;
-        currentCollection = collected;
+        var collected = currentCollection + point;
+        var dropped = Math.Max(0, collected - target);
+        currentCollection = collected - dropped;
+        totalCollection += point - dropped;
         matchStats.collectibleCount += 1;
         matchStats.collectiblePoints += point;
-
         if (currentCollection >= target && playerLevel < maxCharacterLevel)
         {
             playerLevel += 1;

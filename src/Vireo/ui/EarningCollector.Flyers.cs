@@ -40,8 +40,27 @@ public sealed partial class EarningCollector
     /// <summary>The picture of this collector's currency.</summary>
     public string sprite => currency >= Currency.Gold && (int)currency <= sprites.Length ? sprites[(int)currency - 1] : "coin";
 
+    /// <summary>
+    /// Icons one collector has in the air at most while it pays on its beat: those that leave within one flight, and
+    /// the one that leaves in the frame the first of them lands (icons leave before they land in a frame).
+    /// </summary>
+    public static readonly int itemsInTheAir = (int)MathF.Ceiling(flightDuration / defaultDeliveryFreq) + 1;
+
     private Vector2 _startAnchored;
     private int _launchCount;
+
+    /// <summary>
+    /// Makes icons into the pool until <paramref name="count"/> exist: a collector that pays during a match (a gem
+    /// for each rival eliminated) then makes none when payments follow each other closely, however late.
+    /// </summary>
+    public void MakeItemsAhead(int count)
+    {
+        if (flyerLayer == null)
+            return;
+        itemPool.EnsureCapacity(count);
+        while (createdItemCount < count)
+            itemPool.Add(CreateItem());
+    }
 
     /// <summary>The layer point the icons fly to; <paramref name="fallback"/> while there is no target on screen.</summary>
     public Vector2 TargetPosition(Vector2 fallback)

@@ -137,7 +137,7 @@ public sealed partial class Engine : Behaviour
             yield return null;
         EventManager.Instance?.SendEvent(UIRefreshType.Earnings | UIRefreshType.Achievements);
         if ((Gamification.Instance?.matchCount ?? 0) <= 0)
-            uiController?.ShowLevelStart();
+            uiController?.ShowFirstLevelStart();
         else
             uiController?.mergeManager?.Owner.SetActive(true);
     }

@@ -143,7 +143,7 @@ public sealed partial class UIController
         yield return Wait.Seconds(1f);
         if (Config.shallShowUsernameBox && !prefs.HasKey("Username"))
             usernameBox?.SetActive(true);
-        ShowLevelStart();
+        ShowFirstLevelStart();
         Config.ResetInterstitial();
     }
 

@@ -146,12 +146,18 @@ public sealed partial class UIController : AnimationEventHandler
     /// <summary>Opens the start pop-up unless it is already shown.</summary>
     public void ShowLevelStart()
     {
-        if (levelStart is not { isShown: false })
-            return;
-        // The map is the match's: it comes up with the match's preparation, not under the start button.
-        if (!Config.isMatchActive)
-            miniMap?.Owner.SetActive(false);
-        ShowPopUp(PopUpType.Start);
+        if (levelStart is { isShown: false })
+            ShowPopUp(PopUpType.Start);
+    }
+
+    /// <summary>
+    /// Opens the start pop-up waiting for its start button (a new install, the guided match done): the map is the
+    /// match's, so it comes up with the match's preparation, not under the button.
+    /// </summary>
+    public void ShowFirstLevelStart()
+    {
+        miniMap?.Owner.SetActive(false);
+        ShowLevelStart();
     }
 
     /// <summary>The pop-up drawn on top of the others, if any is open.</summary>

@@ -19,6 +19,9 @@ internal static class WindowHost
             return ExitCodes.Usage;
         }
 
+        // Spare cores compile the game's code from here on, so neither the loading nor the first frame waits for it
+        // method by method.
+        StartupWarmup.Start(4, typeof(GameScene), typeof(Runtime), typeof(WindowHost));
         using var interrupt = new InterruptWatch();
         var seed = GameSession.SeedOf(options);
         Runtime runtime;
@@ -34,9 +37,7 @@ internal static class WindowHost
 
         // Three things happen side by side, as each takes a good share of the start: the interface's pictures and
         // letters are drawn on workers, the designer data and the game scene load on another, and the window opens
-        // here (raylib stays on this thread). Spare cores compile the game's code meanwhile, so neither the loading
-        // nor the first frame waits for it method by method.
-        StartupWarmup.Start(4, typeof(GameScene), typeof(Runtime), typeof(WindowHost));
+        // here (raylib stays on this thread).
         var screens = Ui.CanvasRenderer.Start(runtime, options.WindowWidth, options.WindowHeight);
         var clock = options.UsesFixedStep ? (IFrameClock)new SimulatedClock() : new RealTimeClock();
         var loading = Task.Run(() => GameSession.Load(runtime, seed, options, clock));

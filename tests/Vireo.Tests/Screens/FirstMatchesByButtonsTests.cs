@@ -95,10 +95,11 @@ public class FirstMatchesByButtonsTests
         Assert.True(steps.Count > 2, "the gold landed all at once");
         Until(game, () => !end.isShown, 1, "the fade-out");
 
-        // The merge screen's battle button starts the next match, which counts down at once.
-        ui.mergeManager!.StartBattle();
-        game.Frames(1);
-        Assert.True(start.isShown);
+        // The merge screen's battle button, tapped, fades into the next match, which counts down at once.
+        Until(game, () => screen.IsShown("BattleBtn"), 1, "the battle button");
+        screen.Tap("BattleBtn");
+        Until(game, () => start.isShown, 2, "the next match's start pop-up");
+        Assert.False(ui.mergeManager!.Owner.ActiveSelf);
         Assert.False(start.isStartButtonShown);
         Until(game, () => Config.isMatchActive, start.connectionDuration + 0.1, "the second match");
         Assert.Equal(3, log.Count(GameEventType.ShallStartMatch));

@@ -35,24 +35,8 @@ internal sealed class CanvasWindow : IDisposable
     {
         if (_scene.Runtime.ScreenSize != (width, height))
             _scene.Driver.Resize(width, height);
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            // The first pass asks for the atlas at the window's scale; the second draws with it.
-            Draw(target);
-            Renderer.WaitUntilReady();
-            Draw(target);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            var path = Path.Combine(_output, $"{++_shots:00}-{name}-{width}x{height}.png");
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        var path = Path.Combine(_output, $"{++_shots:00}-{name}-{width}x{height}.png");
+        return TextureShot.Take(width, height, path, Draw, () => Renderer.WaitUntilReady());
     }
 
     public void Dispose()

@@ -140,23 +140,8 @@ internal sealed class ModelViewWindow : IDisposable
     {
         if (_scene.Runtime.ScreenSize != (width, height))
             _scene.Driver.Resize(width, height);
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            Draw(target);
-            _screens.WaitUntilReady();
-            Draw(target);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            var path = Path.Combine(_output, $"{++_shots:00}-{name}-{width}x{height}.png");
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        var path = Path.Combine(_output, $"{++_shots:00}-{name}-{width}x{height}.png");
+        return TextureShot.Take(width, height, path, Draw, () => _screens.WaitUntilReady());
     }
 
     public void Dispose()

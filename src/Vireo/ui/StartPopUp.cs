@@ -31,7 +31,7 @@ public static class StartPopUp
         banner.GetComponent<UiImage>()!.RaycastTarget = false;
         PopUpLayer.BoldText(scene, banner, "TitleTxt", 84f, new Vector2(820f, 110f), new Vector2(0f, 140f), "BATTLE ROYALE", PopUpLayer.Gold);
         popUp.connectingTxt = PopUpLayer.BoldText(scene, banner, "ConnectingTxt", 60f, new Vector2(820f, 270f));
-        var league = PopUpLayer.Node(scene, banner, "LeagueBadge", new Vector2(420f, 120f), new Vector2(0f, -50f));
+        var league = PopUpLayer.Node(scene, banner, "LeagueBadge", new Vector2(420f, 120f), new Vector2(0f, -70f));
         league.Owner.AddComponent(new UiImage { Picture = "pill", Color = Rgba.FromHex("3FD0FF"), Border = UiBorder.All(40f) });
         popUp.startLeagueLabel = PopUpLayer.BoldText(scene, league.Owner, "LeagueTxt", 64f, new Vector2(400f, 100f));
 

@@ -45,9 +45,11 @@ public sealed partial class GameMenu
             gameMenuButtons[i] = MenuKit.RoundButton(scene, Owner, name, picture, icon, corner, at, ButtonSize, ButtonHandler);
         }
         var league = gameMenuButtons[1]!.Owner;
-        var pill = MenuKit.Rect(scene, league, "LeagueBadge", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(92f, 56f));
-        MenuKit.Image(pill, "pill", MenuKit.Ink, 28f);
-        leagueCountTxt = MenuKit.Text(scene, pill.Owner, "LeagueCountTxt", "1", 40f, MenuKit.White, new Vector2(0f, 2f), new Vector2(84f, 52f));
+        // The league's number sits on the button's lower corner, toward the middle, so it stays clear of the button
+        // beneath.
+        var pill = MenuKit.Rect(scene, league, "LeagueBadge", new Vector2(1f, 0f), new Vector2(14f, -8f), new Vector2(76f, 52f));
+        MenuKit.Image(pill, "pill", MenuKit.Ink, 26f);
+        leagueCountTxt = MenuKit.Text(scene, pill.Owner, "LeagueCountTxt", "1", 38f, MenuKit.White, new Vector2(0f, 2f), new Vector2(70f, 48f));
         environmentBadge = Badge(scene, gameMenuButtons[2]!.Owner, "EnvironmentBadge", "!").Owner.Parent;
         var count = Badge(scene, gameMenuButtons[3]!.Owner, "AchievementBadge", "");
         achievementBadge = count.Owner.Parent;

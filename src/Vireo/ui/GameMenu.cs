@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo;
@@ -41,9 +42,20 @@ public sealed partial class GameMenu : Behaviour
     /// <summary>Whether the menu is shown.</summary>
     public bool isShown => Owner.ActiveSelf;
 
+    /// <summary>Width of the column the buttons stand in: the reference width of the canvas.</summary>
+    public const float ColumnWidth = 1080f;
+
     /// <summary>Builds the menu on <paramref name="layer"/>.</summary>
     public static void Build(Scene scene, SceneObject layer, UIController ui)
     {
+        // The buttons keep to the portrait column the header and the board are laid out in, so a wide window does
+        // not strand them at its far edges.
+        if (layer.GetComponent<UiRect>() is { } column)
+        {
+            column.AnchorMin = new Vector2(0.5f, 0f);
+            column.AnchorMax = new Vector2(0.5f, 1f);
+            column.Size = new Vector2(ColumnWidth, 0f);
+        }
         var menu = layer.AddComponent<GameMenu>();
         menu.ui = ui;
         ui.gameMenuView = menu;

@@ -25,7 +25,8 @@ public static class LeagueCompletePopUp
         PopUpLayer.Picture(scene, panel, "Glow", "glow", new Vector2(560f, 560f), new Vector2(0f, 300f), PopUpLayer.Gold);
         popUp.medalImage = PopUpLayer.Picture(scene, panel, "MedalImage", "medal-gold", new Vector2(300f, 300f), new Vector2(0f, 300f));
         popUp.completedLeagueLabel = PopUpLayer.BoldText(scene, panel, "CompletedLeagueTxt", 72f, new Vector2(820f, 110f), new Vector2(0f, 60f));
-        popUp.unlockedLeagueLabel = PopUpLayer.BoldText(scene, panel, "UnlockedLeagueTxt", 80f, new Vector2(840f, 120f), new Vector2(0f, -90f), "", PopUpLayer.Gold);
+        // Sized so a two-digit league still fits inside the panel on one line.
+        popUp.unlockedLeagueLabel = PopUpLayer.BoldText(scene, panel, "UnlockedLeagueTxt", 68f, new Vector2(840f, 120f), new Vector2(0f, -90f), "", PopUpLayer.Gold);
         popUp.mainButton = PopUpLayer.Button(scene, popUp, panel, PopUp.CloseButtonName, "button-green", "CONTINUE",
             new Vector2(600f, 170f), new Vector2(0f, -330f), 64f);
         // The burst flies out from the medal over everything.

@@ -30,7 +30,7 @@ public static class PopUpFrame
         // The title sits on a coloured ribbon across the panel's top edge.
         var ribbon = MenuKit.Rect(scene, panel.Owner, "TitleRibbon", new Vector2(0.5f, 1f), new Vector2(0f, 56f), new Vector2(MathF.Min(panelSize.X - 120f, 720f), 128f));
         MenuKit.Image(ribbon, "pill", MenuKit.Purple, 60f);
-        MenuKit.Text(scene, ribbon.Owner, "TitleTxt", title, 72f, MenuKit.White, new Vector2(0f, 4f), ribbon.Size - new Vector2(40f, 8f));
+        MenuKit.Text(scene, ribbon.Owner, "TitleTxt", title, 72f, MenuKit.White, new Vector2(0f, -4f), ribbon.Size - new Vector2(40f, 8f));
 
         MenuKit.RoundButton(scene, panel.Owner, PopUp.CloseButton, "button-red", "close", new Vector2(1f, 1f), new Vector2(36f, 36f), 120f, popUp.MenuButtonHandler);
         return panel;

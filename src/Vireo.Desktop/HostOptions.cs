@@ -11,12 +11,14 @@ internal sealed partial record HostOptions
     public const int MaxWindowSide = 8192;
     public const int MaxFramesPerSecond = 1000;
     public const int MaxLeague = 999;
+    public const int MaxBotPauseSeconds = 3600;
 
     /// <summary>Every option the parser knows, as typed; the help text must mention each.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
         "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window", "--first-version", "--time-server", "--game-data", "--test-mode", "--gallery",
-        "--autoplay", "--matches", "--report", "--fixed-step", "--fps", "--frame-stats", "--league", "--open-popup", "--help",
+        "--autoplay", "--matches", "--report", "--fixed-step", "--fps", "--frame-stats", "--league", "--open-popup", "--real-time",
+        "--bot-pauses", "--help",
     ];
 
     /// <summary>Folder for preferences and logs; null: the platform's user data folder.</summary>
@@ -73,8 +75,14 @@ internal sealed partial record HostOptions
     /// <summary>League to start in (unlocking the leagues before it); null: the saved one.</summary>
     public int? League { get; init; }
 
-    /// <summary>The window runs on the fixed step: asked for, or implied by the bot (so its runs repeat).</summary>
-    public bool UsesFixedStep => FixedStep || Autoplay;
+    /// <summary>The bot plays on the wall clock, as a person would, instead of the fixed step.</summary>
+    public bool RealTime { get; init; }
+
+    /// <summary>Game seconds the bot idles on each screen between matches, shortest and longest; null: it goes straight on.</summary>
+    public (int Shortest, int Longest)? BotPauses { get; init; }
+
+    /// <summary>The window runs on the fixed step: asked for, or implied by the bot (so its runs repeat) unless it plays on the wall clock.</summary>
+    public bool UsesFixedStep => FixedStep || (Autoplay && !RealTime);
 
     /// <summary>Print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
@@ -109,7 +117,7 @@ internal sealed partial record HostOptions
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once");
 
-            if (name is "--headless" or "--test-mode" or "--gallery" or "--autoplay" or "--fixed-step")
+            if (name is "--headless" or "--test-mode" or "--gallery" or "--autoplay" or "--fixed-step" or "--real-time")
             {
                 if (value != null)
                     return Fail($"{name} takes no value");
@@ -119,6 +127,7 @@ internal sealed partial record HostOptions
                     "--test-mode" => options with { TestMode = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--fixed-step" => options with { FixedStep = true },
+                    "--real-time" => options with { RealTime = true },
                     _ => options with { Gallery = true },
                 };
                 continue;
@@ -162,6 +171,11 @@ internal sealed partial record HostOptions
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var league) || league is < 1 or > MaxLeague)
                         return Fail($"--league wants a whole number from 1 to {MaxLeague}, not '{value}'");
                     options = options with { League = league };
+                    break;
+                case "--bot-pauses":
+                    if (!TryParseRange(value, MaxBotPauseSeconds, out var shortest, out var longest))
+                        return Fail($"--bot-pauses wants SHORTEST-LONGEST whole seconds, 0 to {MaxBotPauseSeconds}, such as 5-60, not '{value}'");
+                    options = options with { BotPauses = (shortest, longest) };
                     break;
                 case "--frame-stats":
                     if (value.Trim().Length == 0)
@@ -215,6 +229,18 @@ internal sealed partial record HostOptions
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWindowSide and <= MaxWindowSide
             && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    // "5-60", or "5" for pauses of one length.
+    private static bool TryParseRange(string text, int most, out int low, out int high)
+    {
+        low = high = 0;
+        var dash = text.IndexOf('-');
+        var first = dash < 0 ? text.AsSpan() : text.AsSpan(0, dash);
+        var second = dash < 0 ? text.AsSpan() : text.AsSpan(dash + 1);
+        return int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out low)
+            && int.TryParse(second, NumberStyles.None, CultureInfo.InvariantCulture, out high)
+            && low <= high && high <= most;
     }
 
     // Letters, digits, dots, hyphens and the colons of an IPv6 address; nothing that reads as a path or a command.

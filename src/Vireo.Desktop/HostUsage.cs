@@ -32,6 +32,10 @@ internal static class HostUsage
           --open-popup KIND      Open a pop-up (Settings, CardCollection, EnvironmentShop, ...) or GameMenu at start
           --fixed-step           Run the window's game clock at exactly 1/60 s per frame, so
                                  one seed gives the same pictures (always so with --autoplay)
+          --real-time            With --autoplay in a window: the bot plays on the wall clock,
+                                 as a person does, instead of the fixed step
+          --bot-pauses S-L       With --autoplay: the bot idles S to L game seconds on every
+                                 screen between matches (0 to {HostOptions.MaxBotPauseSeconds}; default: none)
           --fps N                Hold the window to N frames per second, 0 for as fast as it
                                  draws (default: the game's own 60)
           --frame-stats FILE     Write one CSV line per drawn frame to FILE: frame, tick, draw

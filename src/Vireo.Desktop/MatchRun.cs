@@ -8,7 +8,8 @@ namespace Vireo.Desktop;
 /// <summary>
 /// What a run asked of the matches: a bot at the controls, a number of matches to stop after, a report to write.
 /// The matches in the report hold no clock time, so one seed gives the same matches every time; only the run's
-/// wall time and its real-time ratio, in the totals, differ from run to run.
+/// wall time and its real-time ratio, in the totals, differ from run to run. While the bot plays, the ring is
+/// watched after every frame (<see cref="RingWatch"/>); a run that saw it break its rules fails.
 /// </summary>
 internal sealed class MatchRun
 {
@@ -21,6 +22,7 @@ internal sealed class MatchRun
     private readonly double _gameTimeAtStart;
     private readonly RunProgress _progress = new();
     private readonly AutoPilot? _bot;
+    private readonly RingWatch? _ring;
 
     public MatchRun(HostOptions options, GameSession session)
     {
@@ -30,11 +32,21 @@ internal sealed class MatchRun
         session.Runtime.Services.Register(_report);
         _progress.Watch();
         _bot = options.Autoplay ? new AutoPilot(session.Runtime) : null;
-        Input = _bot != null ? new ProgressWatch(_bot, _progress) : null;
+        if (_bot != null && options.BotPauses is var (shortest, longest))
+            _bot.pauses = new BotPauses(shortest, longest, session.Seed);
+        _ring = _bot != null ? new RingWatch() : null;
+        Input = _bot != null ? new ProgressWatch(_bot, Watch) : null;
     }
 
     /// <summary>The bot's input when it plays; null: the person's devices (or nothing, headless).</summary>
     public IInputSource? Input { get; }
+
+    // Before every frame of the bot: the balances and the ring as the last frame left them.
+    private void Watch()
+    {
+        _progress.Watch();
+        _ring?.Observe(_session.Runtime, _report);
+    }
 
     /// <summary>The asked number of real matches has ended and the last one's result has been booked and paid.</summary>
     public bool Done => _options.Matches is { } wanted && _report.count >= wanted && LastMatchSettled();
@@ -58,7 +70,7 @@ internal sealed class MatchRun
 
     /// <summary>
     /// Writes the report (if asked) and prints the summary of the matches played, after <paramref name="frames"/>
-    /// frames; false if the report could not be written.
+    /// frames; false if the report could not be written or the ring broke its rules.
     /// </summary>
     public bool Finish(long frames, TextWriter stdout, TextWriter stderr)
     {
@@ -67,8 +79,9 @@ internal sealed class MatchRun
         var matches = _report.matches;
         if (_options.Autoplay || _options.Matches != null || _options.ReportPath != null)
             stdout.WriteLine(Summary(matches));
+        var ringHeld = RingHeld(stderr);
         if (_options.ReportPath is not { } path)
-            return true;
+            return ringHeld;
         try
         {
             var document = new
@@ -82,13 +95,23 @@ internal sealed class MatchRun
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             File.WriteAllText(path, JsonSerializer.Serialize(document, Json) + "\n");
-            return true;
+            return ringHeld;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"error: the report could not be written to {path}: {e.Message}");
             return false;
         }
+    }
+
+    private bool RingHeld(TextWriter stderr)
+    {
+        if (_ring == null)
+            return true;
+        _ring.Finish(_report);
+        foreach (var fault in _ring.faults)
+            stderr.WriteLine("error: the ring broke its rules: " + fault);
+        return _ring.faults.Count == 0;
     }
 
     /// <summary>"20 matches: 12 eliminated, 5 won, 3 death matches over; ..."</summary>

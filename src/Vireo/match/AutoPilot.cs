@@ -30,6 +30,9 @@ public sealed class AutoPilot : IInputSource
     /// <summary>Frames between two decisions: a person reacts a few times a second, not every frame.</summary>
     public int framesPerDecision = 3;
 
+    /// <summary>Idle moments on the screens between matches; none when null.</summary>
+    public BotPauses? pauses;
+
     public AutoPilot(Runtime runtime) => _runtime = runtime;
 
     /// <summary>The bot's hand on the merge screen, with what it did there.</summary>
@@ -48,6 +51,9 @@ public sealed class AutoPilot : IInputSource
         if (!Config.isMatchActive || !Config.isPlayerAlive || player.state == CharacterState.Die)
         {
             _holding = false;
+            // A pause begins only with the finger up: a tap is never left half done.
+            if (pauses != null && !_popUps.isFingerDown && !_merge.isFingerDown && pauses.Holds(_runtime))
+                return default;
             if (_popUps.TryNext(_runtime, _frame, out var onPopUp) || _merge.TryNext(_runtime, _frame, out onPopUp))
                 return onPopUp;
             return new InputSnapshot(Buttons: _frame % 30 == 0 ? InputButtons.Confirm : InputButtons.None);

@@ -46,6 +46,9 @@ public sealed class MergePilot
     /// <summary>Slots the bot opened with gems.</summary>
     public int slotsOpened { get; private set; }
 
+    /// <summary>The bot is in the middle of a tap or a drag.</summary>
+    public bool isFingerDown => _wasShown && _step != Step.Think;
+
     /// <summary>The bot's input for this frame when the merge screen is up and it wants to act; false otherwise.</summary>
     public bool TryNext(Runtime runtime, int frame, out InputSnapshot input)
     {

@@ -24,10 +24,10 @@ public sealed partial class Player
             // A player who let go of the stick charges at nobody, however it steered before.
             desiredMoveDirection = Vector3.Zero;
             if (state != CharacterState.Idle)
-            {
                 state = CharacterState.Idle;
-                Stop();
-            }
+            // The body has no drag: a shove it took while standing (a rival whose bite a shield blocked) would
+            // carry it on for ever, out through the ring. A player who does not steer stands where it was left.
+            Stop();
         }
         CheckSafeArea();
     }

@@ -30,6 +30,9 @@ public sealed class PopUpPilot
     private bool _settingsDue;
     private bool _openedSettings;
 
+    /// <summary>The bot pressed a button last frame and lifts its finger in this one.</summary>
+    public bool isFingerDown => _pressedAt != null;
+
     /// <summary>The bot's input for this frame when a pop-up is up and it wants to act; false otherwise.</summary>
     public bool TryNext(Runtime runtime, int frame, out InputSnapshot input)
     {

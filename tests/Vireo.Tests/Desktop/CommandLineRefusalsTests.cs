@@ -17,6 +17,13 @@ public class CommandLineRefusalsTests
     [InlineData(new[] { "--league", "x" }, "--league wants a whole number from 1")]
     [InlineData(new[] { "--frame-stats", " " }, "--frame-stats needs a file name")]
     [InlineData(new[] { "--fixed-step=yes" }, "--fixed-step takes no value")]
+    [InlineData(new[] { "--real-time" }, "--real-time puts the bot on the wall clock and needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--real-time", "--fixed-step" }, "cannot be used with --headless or --fixed-step")]
+    [InlineData(new[] { "--headless", "--autoplay", "--real-time" }, "cannot be used with --headless or --fixed-step")]
+    [InlineData(new[] { "--bot-pauses", "5-60" }, "--bot-pauses sets the bot's idle moments and needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--bot-pauses", "60-5" }, "--bot-pauses wants SHORTEST-LONGEST")]
+    [InlineData(new[] { "--autoplay", "--bot-pauses", "5-3601" }, "--bot-pauses wants SHORTEST-LONGEST")]
+    [InlineData(new[] { "--autoplay", "--bot-pauses", "-5" }, "--bot-pauses wants SHORTEST-LONGEST")]
     public void Lines_that_would_run_for_nothing_are_refused_with_exit_2(string[] args, string message)
     {
         var (code, stdout, stderr) = HostOptionsTests.Run(args);

@@ -20,6 +20,8 @@ public class HostOptionsTests
         { "--time-server 127.0.0.1 --headless", new HostOptions { TimeServer = "127.0.0.1", Headless = true } },
         { "--time-server time.example.org", new HostOptions { TimeServer = "time.example.org" } },
         { "--gallery --frames 200 --screenshot g.png", new HostOptions { Gallery = true, Frames = 200, ScreenshotPath = "g.png" } },
+        { "--autoplay --real-time --bot-pauses 5-60", new HostOptions { Autoplay = true, RealTime = true, BotPauses = (5, 60) } },
+        { "--headless --autoplay --bot-pauses=0", new HostOptions { Headless = true, Autoplay = true, BotPauses = (0, 0) } },
         { "--help", new HostOptions { ShowHelp = true } },
         // Help wins over anything else on the line, even a mistake.
         { "--frames x -h", new HostOptions { ShowHelp = true } },

@@ -87,8 +87,9 @@ public sealed partial class PopUp
             MoveMark(x);
             GoldMultiplierHandler();
         };
+        // In-out cubic: the mark lingers at the ends and hurries through the middle, where the multiplier is highest.
         tweens.Value(_markKey, multipliedEarningMarkX, -MarkStart, (-MarkStart - multipliedEarningMarkX) / MarkSpeed, _markMoved)
-            .SetEase(Ease.QuadInOut).SetLoops(-1, pingPong: true);
+            .SetEase(Ease.CubicInOut).SetLoops(-1, pingPong: true);
     }
 
     private void StopMark()

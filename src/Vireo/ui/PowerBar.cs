@@ -27,7 +27,16 @@ public sealed class PowerBar : Behaviour
     public UiImage? badgeImage;
     public UiImage? fillImage;
 
-    /// <summary>Badge look per power level: 0 not stronger than the player, 1 just created or equal, 2 stronger.</summary>
+    /// <summary>Power level of a rival no stronger than the player: weaker or equal.</summary>
+    public const int NotStronger = 0;
+
+    /// <summary>Power level of a bar just given to a rival, before it is first measured against the player.</summary>
+    public const int JustMade = 1;
+
+    /// <summary>Power level of a rival stronger than the player.</summary>
+    public const int Stronger = 2;
+
+    /// <summary>Badge look per power level: <see cref="NotStronger"/>, <see cref="JustMade"/>, <see cref="Stronger"/>.</summary>
     public PowerBarLook[] enemyBadgeSprites = [];
 
     /// <summary>Fill look per power level.</summary>

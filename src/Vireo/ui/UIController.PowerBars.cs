@@ -40,7 +40,7 @@ public sealed partial class UIController
     /// <summary>
     /// Builds rivals' bars ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist,
     /// shown, pooled or waiting, and keeps room for that many in the bars' lists and container: a new peak of rivals
-    /// late in a session then makes no bar. A bar taken from there joins the container last, as a new one would.
+    /// late in a session then makes no bar. A bar taken from there joins the container first, as a new one does.
     /// </summary>
     public void MakePowerBarsAhead(int count, SceneObject parked)
     {
@@ -53,7 +53,10 @@ public sealed partial class UIController
         MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Fill(Scene, parked, waiting);
     }
 
-    /// <summary>Gives an enemy its bar, from the pool when one waits there.</summary>
+    /// <summary>
+    /// Gives an enemy its bar, from the pool when one waits there. A new bar goes first among the bars, beneath
+    /// those already shown; until it is first placed it has the look of a bar just made.
+    /// </summary>
     public void CreatePowerBar(Character character)
     {
         if (powerBars.ContainsKey(character))
@@ -70,6 +73,7 @@ public sealed partial class UIController
             if (powerBarTemplate == null || powerBarContainer == null)
                 return;
             var obj = MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, powerBarContainer);
+            obj.SetAsFirstSibling();
             obj.SetActive(true);
             bar = obj.GetComponent<PowerBar>();
             if (bar == null)
@@ -79,7 +83,7 @@ public sealed partial class UIController
         bar.collectionLabel = CollectionLabel(character);
         bar.fillRate = FillRate(character);
         bar.nicknameLabel = character.nickname;
-        bar.powerLevel = 1;
+        bar.powerLevel = PowerBar.JustMade;
         bar.pos = Convert3DPosition(BarAnchor(character));
         powerBars[character] = bar;
     }
@@ -113,7 +117,8 @@ public sealed partial class UIController
             bar.level = enemy.level;
             if (enemy.activeBonus != BonusType.None)
                 bar.bonusRate = enemy.bonusRate;
-            bar.powerLevel = player == null ? 1 : enemy.IsStrongerThan(player) ? 2 : enemy.IsEqualWith(player) ? 1 : 0;
+            if (player != null)
+                bar.powerLevel = enemy.IsStrongerThan(player) ? PowerBar.Stronger : PowerBar.NotStronger;
             if (bar.fade != null)
                 bar.fade.Alpha = inView ? EdgeAlpha(pos) : 0f;
         }

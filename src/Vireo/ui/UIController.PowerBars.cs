@@ -6,12 +6,6 @@ namespace Vireo;
 // The in-match bars: the player's fixed one, one pooled bar floating over each enemy, and the participant counter.
 public sealed partial class UIController
 {
-    /// <summary>Canvas units from the window's side and bottom over which a rival's bar fades out.</summary>
-    public const float EdgeFade = 90f;
-
-    /// <summary>Canvas units under the top of the window kept for the HUD; rivals' bars fade out before they reach it.</summary>
-    public const float TopReserve = 420f;
-
     public ObjectTemplate? powerBarTemplate;
     public PowerBar? playerPowerBar;
     public SceneObject? powerBarContainer;
@@ -104,6 +98,7 @@ public sealed partial class UIController
     public void UpdatePowerBarPositions(List<Character> enemies)
     {
         var player = Player.Instance;
+        var playerShown = PlayerCover(player, out var playerCover);
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
@@ -120,7 +115,7 @@ public sealed partial class UIController
             if (player != null)
                 bar.powerLevel = enemy.IsStrongerThan(player) ? PowerBar.Stronger : PowerBar.NotStronger;
             if (bar.fade != null)
-                bar.fade.Alpha = inView ? EdgeAlpha(pos) : 0f;
+                bar.fade.Alpha = !inView ? 0f : playerShown ? MathF.Min(EdgeAlpha(pos), ClearOf(playerCover, bar.CoverAt(pos))) : EdgeAlpha(pos);
         }
         if (player != null && playerPowerBar != null && player.activeBonus != BonusType.None)
             playerPowerBar.bonusRate = player.bonusRate;
@@ -210,16 +205,6 @@ public sealed partial class UIController
     {
         var size = CanvasSize;
         return new Vector2(viewport.X * size.X - size.X * 0.5f, viewport.Y * size.Y - size.Y * 0.5f);
-    }
-
-    // Full inside, fading to nothing over the last stretch towards the sides, the bottom and the HUD at the top.
-    private float EdgeAlpha(Vector2 pos)
-    {
-        var half = CanvasSize * 0.5f;
-        var side = (half.X - MathF.Abs(pos.X)) / EdgeFade;
-        var bottom = (pos.Y + half.Y) / EdgeFade;
-        var top = (half.Y - TopReserve - pos.Y) / EdgeFade;
-        return Math.Clamp(MathF.Min(side, MathF.Min(bottom, top)), 0f, 1f);
     }
 
     // The camera's viewport point (0 to 1 across and up) of a world point; false when it lies behind the camera.

@@ -65,7 +65,7 @@ internal sealed class MatchRun
             return true;
         if (_ui == null || _ui.IsDestroyed)
             _ui = _session.Runner?.Scene?.FindComponent<UIController>(includeInactive: true);
-        return Gamification.Instance is { } rules && _ui?.levelEnd is { isShown: false } end && end.settledMatch == rules.matchCount;
+        return Gamification.Instance is { } rules && _ui?.levelEnd is { isShown: false } end && end.settledMatch == rules.matchSerial;
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ public static class MatchTemplates
     /// <summary>How much each level adds to a creature's size, as the models are built.</summary>
     public const float GrowthPerLevel = 0.068f;
 
+    /// <summary>How tall or long a creature of <paramref name="level"/> is drawn in the arena, whichever is more.</summary>
+    public static float CreatureSize(int level) => CreatureScale * (1f + GrowthPerLevel * (Math.Max(1, level) - 1));
+
     /// <summary>Half the side of the player's detection box: the lit-up part of the arena around the player.</summary>
     public const float DetectorHalfSize = 16f;
 
@@ -174,7 +177,7 @@ public static class MatchTemplates
     private static ObjectTemplate CreatureTemplate(string name, int level) => new(name, root =>
     {
         root.Layer = Layers.Character;
-        var size = CreatureScale * (1f + GrowthPerLevel * (level - 1));
+        var size = CreatureSize(level);
         var visual = root.AddComponent(new Visual { Model = name, Size = new Vector3(CreatureScale) });
         var radius = 0.36f * size;
         var height = MathF.Max(0.9f * size, 2f * radius);

@@ -107,6 +107,16 @@ public sealed class SceneObject
         RefreshHierarchyActive();
     }
 
+    /// <summary>Moves the object to the front of its parent's children, so a screen draws it beneath its siblings.</summary>
+    public void SetAsFirstSibling()
+    {
+        var siblings = Parent?._children;
+        if (siblings == null || siblings.Count == 0 || siblings[0] == this)
+            return;
+        siblings.Remove(this);
+        siblings.Insert(0, this);
+    }
+
     /// <summary>The descendant at a path of child names separated by '/', or null.</summary>
     public SceneObject? Find(string path)
     {

@@ -15,6 +15,15 @@ public enum Ease
     /// <summary>Slow at both ends.</summary>
     QuadInOut,
 
+    /// <summary>Starts slower than the quadratic, then speeds up harder.</summary>
+    CubicIn,
+
+    /// <summary>Starts faster than the quadratic and settles longer.</summary>
+    CubicOut,
+
+    /// <summary>Slow at both ends and quick through the middle: longer at the ends than the quadratic.</summary>
+    CubicInOut,
+
     /// <summary>Pulls back a little before it goes.</summary>
     BackIn,
 
@@ -53,6 +62,20 @@ public static class Easing
                 return 1f - (1f - t) * (1f - t);
             case Ease.QuadInOut:
                 return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+            case Ease.CubicIn:
+                return t * t * t;
+            case Ease.CubicOut:
+            {
+                var u = 1f - t;
+                return 1f - u * u * u;
+            }
+            case Ease.CubicInOut:
+            {
+                if (t < 0.5f)
+                    return 4f * t * t * t;
+                var u = 1f - t;
+                return 1f - 4f * u * u * u;
+            }
             case Ease.BackIn:
                 return (Back + 1f) * t * t * t - Back * t * t;
             case Ease.BackOut:

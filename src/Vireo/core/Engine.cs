@@ -99,8 +99,8 @@ public sealed partial class Engine : Behaviour
         gamification.matchStartTime = Runtime.Current.Time.Time;
         if (!Config.matchTutorialActive)
         {
-            gamification.matchCount += 1;
-            gamification.leagueMatchCount += 1;
+            gamification.matchCount = Counts.Add(gamification.matchCount, 1);
+            gamification.leagueMatchCount = Counts.Add(gamification.leagueMatchCount, 1);
         }
         var bus = EventManager.Instance;
         bus?.SendEvent(UIRefreshType.All);

@@ -71,7 +71,7 @@ public partial class Character : ITriggerEnter, ITriggerExit, ICollisionEnter
         }
         else
         {
-            collectedCount += 1;
+            collectedCount = Counts.Add(collectedCount, 1);
         }
         StartAttack();
     }
@@ -85,7 +85,7 @@ public partial class Character : ITriggerEnter, ITriggerExit, ICollisionEnter
         var point = roster.RemoveCharacterPiece(piece);
         if (!isPlayer)
         {
-            collectedCount += point;
+            collectedCount = Counts.Add(collectedCount, point);
             return;
         }
         Gamification.Instance?.DidCollect(point, position);
@@ -111,7 +111,7 @@ public partial class Character : ITriggerEnter, ITriggerExit, ICollisionEnter
         if (isPlayer)
         {
             if (Gamification.Instance is { } rules)
-                rules.matchStats.bonusCount += 1;
+                rules.matchStats.bonusCount = Counts.Add(rules.matchStats.bonusCount, 1);
             var speed = type == BonusType.SpeedBooster;
             bus?.SendEvent(speed ? SoundEventType.CollectSpeedBoost : SoundEventType.CollectShield);
             bus?.SendAnalyticsEvent(AnalyticsType.MatchActions, "PlayerCollectBonus", speed ? "SpeedBooster" : "Shield", 0);

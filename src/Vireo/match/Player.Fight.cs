@@ -69,7 +69,7 @@ public sealed partial class Player
         var bus = EventManager.Instance;
         if (rules != null)
         {
-            rules.matchStats.eliminateCount += 1;
+            rules.matchStats.eliminateCount = Counts.Add(rules.matchStats.eliminateCount, 1);
             earningCollector?.Collect(rules.eliminateGemEarning, enemy.Transform.Position);
         }
         bus?.SendEvent(SoundEventType.EliminateEnemy);

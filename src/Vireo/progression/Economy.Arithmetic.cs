@@ -8,14 +8,7 @@ public static partial class Economy
     private const float LongLimit = 9.223372E18f;
 
     /// <summary>The sum of two amounts, held at the 64-bit limits instead of wrapping.</summary>
-    internal static long SaturatingAdd(long a, long b)
-    {
-        var sum = unchecked(a + b);
-        // Overflow only when both have the same sign and the sum has the other one.
-        if (((a ^ sum) & (b ^ sum)) < 0)
-            return a < 0 ? long.MinValue : long.MaxValue;
-        return sum;
-    }
+    internal static long SaturatingAdd(long a, long b) => Counts.Add(a, b);
 
     // The product of two amounts, held at the 64-bit limits instead of wrapping.
     private static long Times(long a, long b)

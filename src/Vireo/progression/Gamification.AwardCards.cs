@@ -36,7 +36,7 @@ public sealed partial class Gamification
         Hold(_progress with { formation = next });
         SaveFormation();
         if (worth > 0)
-            Economy.purchaseCount = (int)Math.Min(Economy.purchaseCount + worth, int.MaxValue);
+            Economy.purchaseCount = Counts.Add(Economy.purchaseCount, worth);
         return [.. slots];
     }
 }

@@ -5,11 +5,11 @@ namespace Vireo;
 // The end screen asks for the result as it opens; however often it is shown, a match is booked once.
 public sealed partial class Gamification
 {
-    // The match (its count) whose result was booked.
-    private int _bookedMatch = -1;
+    // The match (its serial) whose result was booked.
+    private long _bookedMatch = -1;
 
     /// <summary>Whether the result of the current match has been booked.</summary>
-    public bool isMatchResultBooked => _bookedMatch == matchCount;
+    public bool isMatchResultBooked => _bookedMatch == matchSerial;
 
     /// <summary>
     /// Books the result of the match just ended unless it was booked already. A booking that fails half-way
@@ -19,7 +19,7 @@ public sealed partial class Gamification
     {
         if (isMatchResultBooked)
             return;
-        _bookedMatch = matchCount;
+        _bookedMatch = matchSerial;
         try
         {
             MatchResultHandler();

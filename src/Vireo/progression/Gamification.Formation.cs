@@ -136,7 +136,7 @@ public sealed partial class Gamification
             }
             card -= 1;
         }
-        Economy.purchaseCount += 1;
+        Economy.purchaseCount = Counts.Add(Economy.purchaseCount, 1);
         UpdateFormation(slot, purchaseCardLevel);
     }
 
@@ -151,7 +151,7 @@ public sealed partial class Gamification
         var level = cardDeck[0];
         Commit(_progress with { cardDeck = _progress.cardDeck[1..] }, ProgressKeys.CardDeck);
         var worth = CardCountForLevel(level) / CardCountForLevel(purchaseCardLevel);
-        Economy.purchaseCount = (int)Math.Min((long)Economy.purchaseCount + worth, int.MaxValue);
+        Economy.purchaseCount = Counts.Add(Economy.purchaseCount, worth);
         UpdateFormation(slot, level);
         EventManager.Instance?.SendEvent(UIRefreshType.RefreshCardDeck);
     }

@@ -166,13 +166,13 @@ public sealed partial class Gamification
         var collected = currentCollection + point;
         var dropped = Math.Max(0, collected - target);
         currentCollection = collected - dropped;
-        totalCollection += point - dropped;
-        matchStats.collectibleCount += 1;
-        matchStats.collectiblePoints += point;
+        totalCollection = Counts.Add(totalCollection, point - dropped);
+        matchStats.collectibleCount = Counts.Add(matchStats.collectibleCount, 1);
+        matchStats.collectiblePoints = Counts.Add(matchStats.collectiblePoints, point);
         if (currentCollection >= target && playerLevel < maxCharacterLevel)
         {
             playerLevel += 1;
-            matchStats.upgradeCount += 1;
+            matchStats.upgradeCount = Counts.Add(matchStats.upgradeCount, 1);
             currentCollection = 0;
             var bus = EventManager.Instance;
             bus?.SendEvent(GameEventType.PlayerShallUpgrade);

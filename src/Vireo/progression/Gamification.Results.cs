@@ -256,7 +256,7 @@ public sealed partial class Gamification
         if (rank is >= 1 and <= 3)
         {
             var won = medals[rank - 1];
-            SetMedalCount((Medal)(rank - 1), won == int.MaxValue ? int.MaxValue : won + 1);
+            SetMedalCount((Medal)(rank - 1), Counts.Add(won, 1));
         }
     }
 

@@ -115,8 +115,18 @@ public sealed partial class Gamification : Behaviour
     public int matchCount
     {
         get => _progress.matchCount;
-        set => Commit(_progress with { matchCount = value }, ProgressKeys.MatchCount);
+        set
+        {
+            matchSerial++;
+            Commit(_progress with { matchCount = value }, ProgressKeys.MatchCount);
+        }
     }
+
+    /// <summary>
+    /// The match counted last, in this game: moves on every time the match count is set, also once the count is
+    /// held at its limit, so each match's result is booked, shown and paid as its own. Not stored.
+    /// </summary>
+    public long matchSerial { get; private set; }
 
     /// <summary>Collection points since start-up; written, never read back.</summary>
     public int totalCollection
@@ -157,13 +167,13 @@ public sealed partial class Gamification : Behaviour
 
     public int leagueDifficultyLevel => leagueManager.difficultyLevel;
 
-    /// <summary>Matches played in the active league; setting it raises the count by one and saves.</summary>
+    /// <summary>Matches played in the active league; setting it raises the count by one (held at its limit) and saves.</summary>
     public int leagueMatchCount
     {
         get => leagueManager.matchCount;
         set
         {
-            leagueManager.matchCount += 1;
+            leagueManager.matchCount = Counts.Add(leagueManager.matchCount, 1);
             leagueManager.Save();
         }
     }

@@ -177,7 +177,7 @@ public sealed partial class EarningCollector : Behaviour
             switch (currency)
             {
                 case Currency.Ruby:
-                    rules.ruby = (int)Math.Min((long)rules.ruby + earning, int.MaxValue);
+                    rules.ruby = Counts.Add(rules.ruby, earning);
                     break;
                 case Currency.Gem:
                     rules.gem = Economy.SaturatingAdd(rules.gem, earning);

@@ -32,11 +32,11 @@ public sealed partial class PopUp
     // Gold won on this opening and not yet handed to the collector (plain gold): paid at once if the game closes first.
     private long _goldOwed;
 
-    // The match (its count) whose result is shown, and whose gold and gems were sent home. Showing the pop-up again
+    // The match (its serial) whose result is shown, and whose gold and gems were sent home. Showing the pop-up again
     // for the same match shows the same result and pays nothing a second time.
-    private int _shownMatch = -1;
-    private int _goldPaidMatch = -1;
-    private int _gemsPaidMatch = -1;
+    private long _shownMatch = -1;
+    private long _goldPaidMatch = -1;
+    private long _gemsPaidMatch = -1;
 
     /// <summary>End: "+120", the gold earned.</summary>
     public string earningTxt = "";
@@ -71,9 +71,9 @@ public sealed partial class PopUp
         if (rules == null)
             return;
         var rank = rules.matchStats.ranking;
-        if (rules.matchCount != _shownMatch)
+        if (rules.matchSerial != _shownMatch)
         {
-            _shownMatch = rules.matchCount;
+            _shownMatch = rules.matchSerial;
             var stats = rules.matchStats;
             rankTxt = rank > 3 ? rank.Rank() : "";
             shownGoldEarning = rules.totalMatchGoldEarning;

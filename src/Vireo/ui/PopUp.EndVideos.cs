@@ -29,7 +29,7 @@ public sealed partial class PopUp
     private bool _claimPressed;
     private readonly object _markKey = new();
     private Action<float>? _markMoved;
-    private (int match, int multiplier) _multipliedFor = (-1, 0);
+    private (long match, int multiplier) _multipliedFor = (-1, 0);
 
     /// <summary>The gold multiplier under the bar's mark: 5 near the middle, down to 2 at the ends; 5 without a bar.</summary>
     public int goldMultiplier
@@ -87,8 +87,9 @@ public sealed partial class PopUp
             MoveMark(x);
             GoldMultiplierHandler();
         };
+        // In-out cubic: the mark lingers at the ends and hurries through the middle, where the multiplier is highest.
         tweens.Value(_markKey, multipliedEarningMarkX, -MarkStart, (-MarkStart - multipliedEarningMarkX) / MarkSpeed, _markMoved)
-            .SetEase(Ease.QuadInOut).SetLoops(-1, pingPong: true);
+            .SetEase(Ease.CubicInOut).SetLoops(-1, pingPong: true);
     }
 
     private void StopMark()
@@ -112,9 +113,9 @@ public sealed partial class PopUp
         if (rules == null)
             return;
         var multiplier = goldMultiplier;
-        if (_multipliedFor == (rules.matchCount, multiplier) && multipliedEarningTxt.Length > 0)
+        if (_multipliedFor == (rules.matchSerial, multiplier) && multipliedEarningTxt.Length > 0)
             return;
-        _multipliedFor = (rules.matchCount, multiplier);
+        _multipliedFor = (rules.matchSerial, multiplier);
         var product = (long)Int128.Clamp((Int128)Math.Max(rules.matchEarning, 20) * multiplier, long.MinValue, long.MaxValue);
         var value = (long)(rules.matchRankingMultiplier * product);
         multipliedEarningTxt = "+" + Utilities.ShortenNumberToThousands(value, 0);

@@ -41,8 +41,8 @@ public sealed partial class PopUp : AnimationEventHandler
     /// <summary>Times the environment shop was refreshed, for diagnostics.</summary>
     public int refreshCount;
 
-    /// <summary>End: the match whose result was shown, paid and closed last (its count).</summary>
-    public int settledMatch = -1;
+    /// <summary>End: the match whose result was shown, paid and closed last (its serial, <see cref="Gamification.matchSerial"/>).</summary>
+    public long settledMatch = -1;
 
     private bool _closing;
     private UiCanvas? _canvas;

@@ -27,7 +27,16 @@ public sealed class PowerBar : Behaviour
     public UiImage? badgeImage;
     public UiImage? fillImage;
 
-    /// <summary>Badge look per power level: 0 not stronger than the player, 1 just created or equal, 2 stronger.</summary>
+    /// <summary>Power level of a rival no stronger than the player: weaker or equal.</summary>
+    public const int NotStronger = 0;
+
+    /// <summary>Power level of a bar just given to a rival, before it is first measured against the player.</summary>
+    public const int JustMade = 1;
+
+    /// <summary>Power level of a rival stronger than the player.</summary>
+    public const int Stronger = 2;
+
+    /// <summary>Badge look per power level: <see cref="NotStronger"/>, <see cref="JustMade"/>, <see cref="Stronger"/>.</summary>
     public PowerBarLook[] enemyBadgeSprites = [];
 
     /// <summary>Fill look per power level.</summary>
@@ -49,6 +58,8 @@ public sealed class PowerBar : Behaviour
     public Vector2 bonusIconDefaultSize;
     public UiRect? rt;
 
+    private UiRect? _badgeRect;
+    private UiRect? _nameRect;
     private int _powerLevel = -1;
     private BonusType _bonusType;
     private int _level = -1;
@@ -161,6 +172,39 @@ public sealed class PowerBar : Behaviour
             _fillRate = value;
             fill.Size = fill.Size with { X = value > 0f ? FillSpan * value + FillMinimum : 0f };
         }
+    }
+
+    /// <summary>
+    /// The canvas rectangle the bar covers with its pivot at <paramref name="at"/> in its parent: its own, widened
+    /// to hold its bar, badge and name (a name may be wider than the bar), at the bar's scale. Allocates nothing.
+    /// </summary>
+    public UiBox CoverAt(Vector2 at)
+    {
+        rt ??= GetComponent<UiRect>();
+        if (rt == null)
+            return new UiBox(at.X, at.Y, 0f, 0f);
+        _badgeRect ??= badgeImage?.Owner.GetComponent<UiRect>();
+        _nameRect ??= nicknameTxt?.Owner.GetComponent<UiRect>();
+        var own = rt.LocalBox(Vector2.Zero);
+        var (min, max) = (own.Min, own.Max);
+        Widen(background, own, ref min, ref max);
+        Widen(_badgeRect, own, ref min, ref max);
+        Widen(_nameRect, own, ref min, ref max);
+        var scale = rt.Scale;
+        return UiBox.FromCorners(at + min * scale, at + max * scale);
+    }
+
+    // Takes in a part of the bar, laid out in the bar's own rectangle as the canvas will lay it.
+    private static void Widen(UiRect? part, UiBox own, ref Vector2 min, ref Vector2 max)
+    {
+        if (part == null)
+            return;
+        var box = part.LocalBox(own.Size);
+        var toBar = part.ToParent(own);
+        var a = Vector2.Transform(box.Min, toBar);
+        var b = Vector2.Transform(box.Max, toBar);
+        min = Vector2.Min(min, Vector2.Min(a, b));
+        max = Vector2.Max(max, Vector2.Max(a, b));
     }
 
     /// <summary>Widens the bar and shows the icon of a bonus, full.</summary>

@@ -10,8 +10,13 @@ namespace Vireo;
 /// </summary>
 public static class PowerBarTemplates
 {
+    /// <summary>Red: a rival stronger than the player.</summary>
     public static readonly Rgba Stronger = Rgba.FromHex("FF4D4D");
-    public static readonly Rgba Equal = Rgba.FromHex("FFC93C");
+
+    /// <summary>Amber: a rival's bar just made, before it has been measured against the player.</summary>
+    public static readonly Rgba JustMade = Rgba.FromHex("FFC93C");
+
+    /// <summary>Green: a rival no stronger than the player, weaker or equal.</summary>
     public static readonly Rgba Weaker = Rgba.FromHex("4CD964");
 
     /// <summary>The player's own colour: the name on its bar and the disc under its creature.</summary>
@@ -35,10 +40,10 @@ public static class PowerBarTemplates
     /// <summary>The player's bar, fixed at the top left.</summary>
     public static readonly ObjectTemplate PlayerBar = new("PlayerPowerBar", root => Build(root, player: true), startsActive: false);
 
-    // Badge per power level: weaker or not stronger, equal (and just made), stronger.
-    private static PowerBarLook[] BadgeLooks => [new("level-badge", Weaker), new("level-badge", Equal), new("level-badge", Stronger)];
+    // Badge per power level: not stronger (weaker or equal), just made, stronger.
+    private static PowerBarLook[] BadgeLooks => [new("level-badge", Weaker), new("level-badge", JustMade), new("level-badge", Stronger)];
 
-    private static PowerBarLook[] FillLooks => [new("pill", Weaker), new("pill", Equal), new("pill", Stronger)];
+    private static PowerBarLook[] FillLooks => [new("pill", Weaker), new("pill", JustMade), new("pill", Stronger)];
 
     private static void Build(SceneObject root, bool player)
     {
@@ -78,7 +83,7 @@ public static class PowerBarTemplates
         bar.fill = fill;
 
         var badge = Node(scene, root, "Badge", corner, new Vector2(0.5f, 0.5f), badgeAt, new Vector2(64f, 64f));
-        bar.badgeImage = badge.Owner.AddComponent(new UiImage { Picture = "level-badge", Color = Equal });
+        bar.badgeImage = badge.Owner.AddComponent(new UiImage { Picture = "level-badge", Color = JustMade });
         var level = Node(scene, badge.Owner, "LevelTxt", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         level.Stretch();
         bar.leveltTxt = level.Owner.AddComponent(Label(player ? 20f : 34f, 3f / (player ? PlayerScale : 1f)));

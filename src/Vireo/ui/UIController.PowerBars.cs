@@ -6,12 +6,6 @@ namespace Vireo;
 // The in-match bars: the player's fixed one, one pooled bar floating over each enemy, and the participant counter.
 public sealed partial class UIController
 {
-    /// <summary>Canvas units from the window's side and bottom over which a rival's bar fades out.</summary>
-    public const float EdgeFade = 90f;
-
-    /// <summary>Canvas units under the top of the window kept for the HUD; rivals' bars fade out before they reach it.</summary>
-    public const float TopReserve = 420f;
-
     public ObjectTemplate? powerBarTemplate;
     public PowerBar? playerPowerBar;
     public SceneObject? powerBarContainer;
@@ -40,7 +34,7 @@ public sealed partial class UIController
     /// <summary>
     /// Builds rivals' bars ahead under <paramref name="parked"/> (switched off) until <paramref name="count"/> exist,
     /// shown, pooled or waiting, and keeps room for that many in the bars' lists and container: a new peak of rivals
-    /// late in a session then makes no bar. A bar taken from there joins the container last, as a new one would.
+    /// late in a session then makes no bar. A bar taken from there joins the container first, as a new one does.
     /// </summary>
     public void MakePowerBarsAhead(int count, SceneObject parked)
     {
@@ -53,7 +47,10 @@ public sealed partial class UIController
         MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Fill(Scene, parked, waiting);
     }
 
-    /// <summary>Gives an enemy its bar, from the pool when one waits there.</summary>
+    /// <summary>
+    /// Gives an enemy its bar, from the pool when one waits there. A new bar goes first among the bars, beneath
+    /// those already shown; until it is first placed it has the look of a bar just made.
+    /// </summary>
     public void CreatePowerBar(Character character)
     {
         if (powerBars.ContainsKey(character))
@@ -70,6 +67,7 @@ public sealed partial class UIController
             if (powerBarTemplate == null || powerBarContainer == null)
                 return;
             var obj = MadeAhead.For(ref _powerBarsAhead, powerBarTemplate).Create(Scene, Vector3.Zero, Quaternion.Identity, powerBarContainer);
+            obj.SetAsFirstSibling();
             obj.SetActive(true);
             bar = obj.GetComponent<PowerBar>();
             if (bar == null)
@@ -79,7 +77,7 @@ public sealed partial class UIController
         bar.collectionLabel = CollectionLabel(character);
         bar.fillRate = FillRate(character);
         bar.nicknameLabel = character.nickname;
-        bar.powerLevel = 1;
+        bar.powerLevel = PowerBar.JustMade;
         bar.pos = Convert3DPosition(BarAnchor(character));
         powerBars[character] = bar;
     }
@@ -100,6 +98,7 @@ public sealed partial class UIController
     public void UpdatePowerBarPositions(List<Character> enemies)
     {
         var player = Player.Instance;
+        var playerShown = PlayerCover(player, out var playerCover);
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
@@ -113,9 +112,10 @@ public sealed partial class UIController
             bar.level = enemy.level;
             if (enemy.activeBonus != BonusType.None)
                 bar.bonusRate = enemy.bonusRate;
-            bar.powerLevel = player == null ? 1 : enemy.IsStrongerThan(player) ? 2 : enemy.IsEqualWith(player) ? 1 : 0;
+            if (player != null)
+                bar.powerLevel = enemy.IsStrongerThan(player) ? PowerBar.Stronger : PowerBar.NotStronger;
             if (bar.fade != null)
-                bar.fade.Alpha = inView ? EdgeAlpha(pos) : 0f;
+                bar.fade.Alpha = !inView ? 0f : playerShown ? MathF.Min(EdgeAlpha(pos), ClearOf(playerCover, bar.CoverAt(pos))) : EdgeAlpha(pos);
         }
         if (player != null && playerPowerBar != null && player.activeBonus != BonusType.None)
             playerPowerBar.bonusRate = player.bonusRate;
@@ -205,16 +205,6 @@ public sealed partial class UIController
     {
         var size = CanvasSize;
         return new Vector2(viewport.X * size.X - size.X * 0.5f, viewport.Y * size.Y - size.Y * 0.5f);
-    }
-
-    // Full inside, fading to nothing over the last stretch towards the sides, the bottom and the HUD at the top.
-    private float EdgeAlpha(Vector2 pos)
-    {
-        var half = CanvasSize * 0.5f;
-        var side = (half.X - MathF.Abs(pos.X)) / EdgeFade;
-        var bottom = (pos.Y + half.Y) / EdgeFade;
-        var top = (half.Y - TopReserve - pos.Y) / EdgeFade;
-        return Math.Clamp(MathF.Min(side, MathF.Min(bottom, top)), 0f, 1f);
     }
 
     // The camera's viewport point (0 to 1 across and up) of a world point; false when it lies behind the camera.

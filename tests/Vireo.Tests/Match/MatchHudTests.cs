@@ -59,19 +59,27 @@ public class MatchHudTests
         Assert.True(hud.IsShown("ParticipantCountTxt"));
     }
 
+    // Red for a rival stronger than the player, green for one that is not (an equal too); amber only for a bar just
+    // given out, until it is first placed.
     [Theory]
-    [InlineData(3, 0, "Stronger")]
-    [InlineData(1, 0, "Equal")]
-    [InlineData(1, 4, "Stronger")] // the same level and more points
-    public void A_rival_s_badge_tells_how_it_measures_up_against_the_player(int level, int points, string expected)
+    [InlineData(3, 0, true)]
+    [InlineData(1, 0, false)] // equal: not stronger
+    [InlineData(1, 4, true)] // the same level and more points
+    public void A_rival_s_badge_tells_how_it_measures_up_against_the_player(int level, int points, bool stronger)
     {
         using var kit = MatchKit.Started();
         kit.Quiet();
         var ui = kit.Game.Find<UIController>();
+        Assert.Equal((1, 0), (kit.Rules.playerLevel, kit.Rules.currentCollection));
         var rival = Rival(kit, level, points);
+        var bar = ui.powerBars[rival];
+        Assert.Equal(PowerBar.JustMade, bar.powerLevel);
+        Assert.Equal(PowerBarTemplates.JustMade, bar.badgeImage!.Color);
         kit.Frames(1);
-        var badge = ui.powerBars[rival].badgeImage!;
-        Assert.Equal(expected == "Stronger" ? PowerBarTemplates.Stronger : PowerBarTemplates.Equal, badge.Color);
+        var badge = bar.badgeImage!;
+        Assert.Equal(stronger ? PowerBar.Stronger : PowerBar.NotStronger, bar.powerLevel);
+        Assert.Equal(stronger ? PowerBarTemplates.Stronger : PowerBarTemplates.Weaker, badge.Color);
+        Assert.Equal(stronger ? PowerBarTemplates.Stronger : PowerBarTemplates.Weaker, bar.fillImage!.Color);
 
         // The player grows past it: the badge turns green at once.
         kit.Rules.DidCollect(kit.Rules.TargetPoint(1), Vector3.Zero);
@@ -79,6 +87,47 @@ public class MatchHudTests
         kit.Rules.DidCollect(kit.Rules.TargetPoint(3), Vector3.Zero);
         kit.Frames(1);
         Assert.Equal(PowerBarTemplates.Weaker, badge.Color);
+    }
+
+    [Fact]
+    public void A_new_rival_s_bar_is_drawn_beneath_the_bars_already_shown_and_a_pooled_one_keeps_its_place()
+    {
+        using var kit = MatchKit.Started();
+        kit.Quiet();
+        var ui = kit.Game.Find<UIController>();
+        var canvas = ui.hudCanvas!;
+        var first = Rival(kit, 1, 0, x: -1f);
+        var second = Rival(kit, 1, 0, x: 1f);
+        kit.Frames(1);
+        var (firstBar, secondBar) = (ui.powerBars[first], ui.powerBars[second]);
+        var bars = ui.powerBarContainer!.Children;
+        Assert.Same(secondBar.Owner, bars[0]);
+        Assert.Same(firstBar.Owner, bars[1]);
+        // Drawing follows the siblings: the newer bar's pieces are all drawn before the older one's.
+        int Drawn(PowerBar bar) => IndexOf(canvas.DrawList, bar.rt!);
+        Assert.True(Drawn(secondBar) < Drawn(firstBar), "the new bar is drawn over the older one");
+
+        // A bar back from the pool is not a new one: it stays where it was among the bars.
+        kit.Roster.RemoveEnemy(second);
+        kit.Frames(1);
+        var third = Rival(kit, 1, 0, x: 3f);
+        kit.Frames(1);
+        Assert.Same(secondBar, ui.powerBars[third]);
+        Assert.Same(secondBar.Owner, bars[0]);
+        var fourth = Rival(kit, 1, 0, x: 5f);
+        kit.Frames(1);
+        Assert.Same(ui.powerBars[fourth].Owner, bars[0]);
+        Assert.Equal(3, bars.Count);
+    }
+
+    private static int IndexOf(IReadOnlyList<Vireo.Platform.UiRect> list, Vireo.Platform.UiRect rect)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == rect)
+                return i;
+        }
+        return -1;
     }
 
     [Fact]

@@ -22,6 +22,14 @@ public class EndPopUpOffersTests
 
     private static (MatchKit kit, UIController ui, PopUp end) Ended(IRewardVideoAds? videos = null, int eliminations = 0)
     {
+        var (kit, ui, end) = Opening(videos, eliminations);
+        kit.Seconds(PopUp.OpenDuration);
+        return (kit, ui, end);
+    }
+
+    // Stops on the frame the end pop-up opened, the frame its mark set off.
+    private static (MatchKit kit, UIController ui, PopUp end) Opening(IRewardVideoAds? videos = null, int eliminations = 0)
+    {
         var kit = MatchKit.Started();
         if (videos != null)
             kit.Game.Runtime.Services.Register<IRewardVideoAds>(videos);
@@ -29,8 +37,40 @@ public class EndPopUpOffersTests
         kit.Rules.matchStats.eliminateCount = eliminations;
         kit.Player.DidGetEliminated("Rival", EliminationType.Defeat);
         FieldKit.Until(kit, () => ui.levelEnd!.isShown, ui.levelEndDelay + 1, "the end pop-up");
-        kit.Seconds(PopUp.OpenDuration);
         return (kit, ui, ui.levelEnd!);
+    }
+
+    // The mark crosses the bar (690 units at 600 a second: 69 frames) easing in and out cubically, then comes back
+    // the same way. Where it is at a frame fixes what a claim then pays: a quadratic swing is nearer the middle at
+    // most moments (at frame 30 it would already pay ×5, at frame 15 ×3) and so pays more per claim.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(15, 2)]
+    [InlineData(27, 4)]
+    [InlineData(30, 4)]
+    [InlineData(31, 5)]
+    [InlineData(34, 5)]
+    [InlineData(38, 5)]
+    [InlineData(39, 4)]
+    [InlineData(54, 2)]
+    [InlineData(69, 2)]
+    [InlineData(99, 4)] // on the way back, where frame 39 was on the way out
+    [InlineData(107, 5)]
+    public void The_mark_swings_in_out_cubic_and_pays_the_field_it_is_on_at_that_frame(int frames, int multiplier)
+    {
+        var (kit, _, end) = Opening();
+        using var _ = kit;
+        kit.Frames(frames);
+
+        var pass = frames / 69;
+        var s = frames % 69 / 69.0;
+        var eased = s < 0.5 ? 4 * s * s * s : 1 - 4 * Math.Pow(1 - s, 3);
+        var along = pass % 2 == 0 ? eased : 1 - eased;
+        Assert.Equal(PopUp.MarkStart + 690 * along, end.multipliedEarningMarkX, 1);
+        Assert.Equal(multiplier, end.goldMultiplier);
+        var rules = kit.Rules;
+        var pays = (long)(rules.matchRankingMultiplier * (Math.Max(rules.matchEarning, 20) * multiplier));
+        Assert.Equal("+" + Utilities.ShortenNumberToThousands(pays, 0), end.multipliedEarningTxt);
     }
 
     [Theory]

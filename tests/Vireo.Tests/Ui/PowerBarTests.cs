@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vireo.Platform;
 
 namespace Vireo.Tests.Ui;
@@ -97,6 +98,52 @@ public class PowerBarTests
         bar.bonusType = type;
         d.Frame();
         Assert.Equal(34f, d.Find("BonusIconMask").Box.Height);
+    }
+
+    // What a rival's bar covers on the screen, as the rival's fade near the player's creature reckons it before the
+    // bar is laid out, is what the canvas then draws of it: every part, a name wider than the bar and a bonus icon
+    // included, at the bar's scale.
+    [Theory]
+    [InlineData(0f, 0f, BonusType.None)]
+    [InlineData(-120f, 300f, BonusType.None)]
+    [InlineData(80f, -260f, BonusType.Shield)]
+    public void A_bar_covers_what_the_canvas_draws_of_it(float x, float y, BonusType bonus)
+    {
+        var (ui, bar) = Bar();
+        using var _ = ui;
+        bar.nicknameLabel = "A_Very_Long_Rival_Name";
+        bar.level = 12;
+        bar.fillRate = 1f;
+        if (bonus != BonusType.None)
+            bar.bonusType = bonus;
+        var at = new Vector2(x, y);
+        bar.pos = at;
+        ui.Driver.Frame();
+
+        var drawn = Drawn(bar.Owner);
+        var cover = bar.CoverAt(at);
+        Assert.Equal(drawn.Min.X, cover.Min.X, 2);
+        Assert.Equal(drawn.Min.Y, cover.Min.Y, 2);
+        Assert.Equal(drawn.Max.X, cover.Max.X, 2);
+        Assert.Equal(drawn.Max.Y, cover.Max.Y, 2);
+    }
+
+    // The canvas bounds of every visible picture and text under an object.
+    internal static UiBox Drawn(SceneObject root)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        void Walk(SceneObject obj)
+        {
+            if (obj.GetComponent<UiRect>() is { IsVisible: true, Graphic: not null } rect)
+            {
+                var b = rect.CanvasBounds();
+                (min, max) = (Vector2.Min(min, b.Min), Vector2.Max(max, b.Max));
+            }
+            foreach (var child in obj.Children)
+                Walk(child);
+        }
+        Walk(root);
+        return UiBox.FromCorners(min, max);
     }
 
     [Fact]

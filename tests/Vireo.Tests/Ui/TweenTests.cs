@@ -10,6 +10,9 @@ public class TweenTests
     [InlineData(Ease.QuadIn)]
     [InlineData(Ease.QuadOut)]
     [InlineData(Ease.QuadInOut)]
+    [InlineData(Ease.CubicIn)]
+    [InlineData(Ease.CubicOut)]
+    [InlineData(Ease.CubicInOut)]
     [InlineData(Ease.BackIn)]
     [InlineData(Ease.BackOut)]
     [InlineData(Ease.BackInOut)]
@@ -27,12 +30,39 @@ public class TweenTests
     [InlineData(Ease.QuadIn, 0.5f, 0.25f)]
     [InlineData(Ease.QuadOut, 0.5f, 0.75f)]
     [InlineData(Ease.QuadInOut, 0.25f, 0.125f)]
+    [InlineData(Ease.CubicIn, 0.5f, 0.125f)]
+    [InlineData(Ease.CubicIn, 0.25f, 0.015625f)]
+    [InlineData(Ease.CubicOut, 0.5f, 0.875f)]
+    [InlineData(Ease.CubicOut, 0.75f, 0.984375f)]
+    [InlineData(Ease.CubicInOut, 0.25f, 0.0625f)] // 4t³: half the quadratic's 0.125 at the same moment
+    [InlineData(Ease.CubicInOut, 0.4f, 0.256f)]
+    [InlineData(Ease.CubicInOut, 0.5f, 0.5f)]
+    [InlineData(Ease.CubicInOut, 0.6f, 0.744f)]
+    [InlineData(Ease.CubicInOut, 0.75f, 0.9375f)]
     [InlineData(Ease.BackIn, 0.5f, -0.0876975f)] // pulls back below the start
     [InlineData(Ease.BackOut, 0.5f, 1.0876975f)] // overshoots the end
     [InlineData(Ease.ElasticOut, 0.1f, 1.25f)]
     public void Curves_have_their_shape_in_between(Ease ease, float t, float value)
     {
         Assert.Equal(value, Easing.Apply(ease, t), 4);
+    }
+
+    // An in-out curve is its own mirror: as far past the start at t as short of the end at 1 − t, and a ping-pong
+    // pass back retraces the pass out.
+    [Theory]
+    [InlineData(Ease.QuadInOut)]
+    [InlineData(Ease.CubicInOut)]
+    public void In_out_curves_mirror_about_the_middle_and_only_rise(Ease ease)
+    {
+        var previous = 0f;
+        for (var i = 0; i <= 100; i++)
+        {
+            var t = i / 100f;
+            var value = Easing.Apply(ease, t);
+            Assert.Equal(1f, value + Easing.Apply(ease, 1f - t), 5);
+            Assert.True(value >= previous, $"{ease} falls at {t}");
+            previous = value;
+        }
     }
 
     [Fact]

@@ -47,6 +47,7 @@ internal sealed class GameSession : IDisposable
         Seed = seed,
         ScreenSize = (options.WindowWidth, options.WindowHeight),
         SaveInBackground = true,
+        KnownPreferenceKeys = StoredKeys.Known,
     });
 
     /// <summary>

@@ -68,7 +68,7 @@ public sealed partial class PreferenceStore
             {
                 var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
                 var problems = new List<string>();
-                var reading = Read(File.ReadAllBytes(temporary), values, problems, null);
+                var reading = Read(File.ReadAllBytes(temporary), values, problems, _known);
                 // Written whole by the game, so any break in it means the save was cut short; a value that cannot
                 // be read falls back alone, as in the store file.
                 if (reading.IsWhole)
@@ -100,7 +100,7 @@ public sealed partial class PreferenceStore
             return;
         }
         var problems = new List<string>();
-        var reading = Read(File.ReadAllBytes(path), _values, problems, null);
+        var reading = Read(File.ReadAllBytes(path), _values, problems, _known);
         if (reading.NotAStore is { } why)
         {
             Quarantine(path, why);

@@ -76,11 +76,11 @@ public sealed partial class PreferenceStore
         foreach (var member in others)
         {
             StoreText.Decode(text[member.KeyStart..member.KeyEnd], ref room, out var length);
-            if (kept + Size(member, length) > MaxFileBytes)
+            if (kept + Size(member) > MaxFileBytes)
             {
                 if (leftOut++ == 0)
                     firstLeftOut = $"key '{new string(room, 0, length)}' was left out: {Shown(text[member.ValueStart..member.ValueEnd])} "
-                        + $"({Size(member, length)} bytes) does not fit in the store";
+                        + $"({Size(member)} bytes) does not fit in the store";
                 continue;
             }
             var key = new string(room, 0, length);
@@ -110,7 +110,11 @@ public sealed partial class PreferenceStore
         return new Reading(recovered, unreadable, lost, leftOut, first, notAStore, form);
     }
 
-    private static long Size(in StoreMember member, int keyLength) => member.ValueEnd - member.ValueStart + keyLength;
+    // What a key takes in the file the game writes: its name and value as they stand, two quotes, ": " and the
+    // indent and line break around it.
+    private const int EntryBytes = 8;
+
+    private static long Size(in StoreMember member) => member.ValueEnd - member.ValueStart + member.KeyEnd - member.KeyStart + EntryBytes;
 
     // Keeps one key's value when it can be read; false (with the problem named) when not. Even a known key is left
     // out when its value alone is larger than any store the game loads: the game never writes one like it.
@@ -118,7 +122,7 @@ public sealed partial class PreferenceStore
         List<string> problems, ref int unlisted, ref char[] room, ref long kept)
     {
         var raw = text[member.ValueStart..member.ValueEnd];
-        var size = Size(member, key.Length);
+        var size = Size(member);
         string? why;
         if (size > MaxFileBytes)
         {

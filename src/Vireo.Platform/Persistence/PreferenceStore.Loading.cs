@@ -30,6 +30,7 @@ public sealed partial class PreferenceStore
             return;
         }
         var storeIsFolder = Directory.Exists(path);
+        MoveTemporaryFolderAside();
         var recovered = TakeUpTemporary(path, storeIsFolder);
         if (storeIsFolder)
         {
@@ -51,6 +52,27 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Quarantine(path, FileTrouble.Describe(e, path));
+        }
+    }
+
+    // Every save is written to the temporary file first: a folder in its place (no save of ours) would make each one
+    // fail, so it is moved aside, kept as it is, like a file the game cannot read.
+    private void MoveTemporaryFolderAside()
+    {
+        var temporary = TemporaryPath!;
+        if (!Directory.Exists(temporary))
+            return;
+        var aside = AsidePath(temporary, "moved");
+        try
+        {
+            Directory.Move(temporary, aside);
+            _log.Warning($"A folder named {Path.GetFileName(temporary)} stood where each save is written before it replaces {FileName}, "
+                + $"so no save could be made; it was moved to {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"A folder named {Path.GetFileName(temporary)} stands where each save is written before it replaces {FileName}, "
+                + $"and it could not be moved aside ({FileTrouble.Describe(e, aside)}); progress cannot be saved until it is moved away.");
         }
     }
 
@@ -181,12 +203,12 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static string AsidePath(string path)
+    private static string AsidePath(string path, string why = "unreadable")
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-            aside = $"{path}.unreadable-{stamp}-{n}";
+        var aside = $"{path}.{why}-{stamp}";
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = $"{path}.{why}-{stamp}-{n}";
         return aside;
     }
 

@@ -136,7 +136,7 @@ public sealed partial class PreferenceStore
         WriteCount = outcome.writes;
         RenameCount = outcome.renames;
         _temporaryHoldsNewest = outcome.failure != null && outcome.temporaryHoldsFailed;
-        var reason = outcome.failure is { } failure ? FileTrouble.Describe(failure, FilePath!) : null;
+        var reason = outcome.failure is { } failure ? DescribeFailure(failure) : null;
         if (reason == _failureReason)
             return;
         var wasFailing = _failureReason != null;
@@ -155,6 +155,10 @@ public sealed partial class PreferenceStore
         }
         SaveStateChanged?.Invoke();
     }
+
+    // A save fails at the temporary file or at the store file; a folder standing in either place is named as such.
+    private string DescribeFailure(Exception failure)
+        => FileTrouble.Describe(failure, Directory.Exists(TemporaryPath) ? TemporaryPath! : FilePath!);
 
     private void MarkChanged()
     {

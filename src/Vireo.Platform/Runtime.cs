@@ -20,6 +20,9 @@ public sealed record RuntimeOptions
 
     /// <summary>The names of the preference keys the game uses: a store file of any size keeps them (see <see cref="PreferenceStore"/>).</summary>
     public IEnumerable<string>? KnownPreferenceKeys { get; init; }
+
+    /// <summary>How the preference store reads its files; the file system when null (tests stand in one that refuses).</summary>
+    public Func<string, byte[]>? ReadPreferenceFile { get; init; }
 }
 
 /// <summary>
@@ -38,7 +41,8 @@ public sealed class Runtime : IDisposable
     {
         DataFolder = options.DataFolder;
         Log = options.DataFolder != null ? GameLog.Open(options.DataFolder) : GameLog.InMemory();
-        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log, options.SaveInBackground, options.KnownPreferenceKeys) : PreferenceStore.InMemory(Log);
+        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log, options.SaveInBackground, options.KnownPreferenceKeys,
+            options.ReadPreferenceFile) : PreferenceStore.InMemory(Log);
         Rules = new RandomSource(options.Seed);
         Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
         ScreenSize = options.ScreenSize;

@@ -51,8 +51,19 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Quarantine(path, FileTrouble.Describe(e, path));
+            LeaveUnread(path, e);
         }
+    }
+
+    // A file the game may not read (its permissions, a lock, the disk) may hold every bit of the progress: it is not
+    // damaged, so it is neither moved nor written over, and the host starts no game that would save on top of it.
+    private void LeaveUnread(string path, Exception problem)
+    {
+        _values.Clear();
+        _savingDisabled = true;
+        var reason = FileTrouble.DescribeReading(problem, path);
+        LoadReport = new StoreLoadReport { CannotRead = reason };
+        _log.Error($"Preferences file {path} cannot be read ({reason}); it is left as it is and nothing is saved over it.");
     }
 
     // Every save is written to the temporary file first: a folder in its place (no save of ours) would make each one
@@ -90,7 +101,7 @@ public sealed partial class PreferenceStore
             {
                 var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
                 var problems = new List<string>();
-                var reading = Read(File.ReadAllBytes(temporary), values, problems, _known);
+                var reading = Read(_readFile(temporary), values, problems, _known);
                 // Written whole by the game, so any break in it means the save was cut short; a value that cannot
                 // be read falls back alone, as in the store file.
                 if (reading.IsWhole)
@@ -122,7 +133,7 @@ public sealed partial class PreferenceStore
             return;
         }
         var problems = new List<string>();
-        var reading = Read(File.ReadAllBytes(path), _values, problems, _known);
+        var reading = Read(_readFile(path), _values, problems, _known);
         if (reading.NotAStore is { } why)
         {
             Quarantine(path, why);

@@ -67,7 +67,9 @@ public sealed partial class PreferenceStore
             if (!HasUnsavedChanges)
                 return null;
             if (_savingDisabled)
-                return $"the progress of this session was not saved: {FilePath} could not be read nor moved aside, so it was left as it was.";
+                return LoadReport.CannotRead is { } unread
+                    ? $"the progress of this session was not saved: {FilePath} cannot be read ({unread}), so it was left as it was."
+                    : $"the progress of this session was not saved: {FilePath} could not be read nor moved aside, so it was left as it was.";
             var why = _failureReason ?? "the last save did not finish";
             if (_temporaryHoldsNewest)
                 return $"the latest progress could not be saved to {FilePath} ({why}). It is kept whole in {TemporaryPath}, which the next start takes up.";

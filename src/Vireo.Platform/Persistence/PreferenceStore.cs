@@ -26,11 +26,13 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private readonly HashSet<string>? _known;
+    private readonly Func<string, byte[]> _readFile;
 
-    private PreferenceStore(string? path, GameLog log, bool writeInBackground, IEnumerable<string>? knownKeys)
+    private PreferenceStore(string? path, GameLog log, bool writeInBackground, IEnumerable<string>? knownKeys, Func<string, byte[]>? readFile)
     {
         FilePath = path;
         _log = log;
+        _readFile = readFile ?? File.ReadAllBytes;
         if (knownKeys != null)
             _known = new HashSet<string>(knownKeys, StringComparer.Ordinal);
         if (path != null)
@@ -56,17 +58,20 @@ public sealed partial class PreferenceStore
     public IEnumerable<string> Keys => _values.Keys;
 
     /// <summary>A store that is never written to disk (tests).</summary>
-    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory(), false, null);
+    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory(), false, null, null);
 
     /// <summary>
     /// Opens the store file in <paramref name="folder"/>, creating the folder if needed. With
     /// <paramref name="writeInBackground"/> the file is written by a background writer, so a frame only hands it
     /// the snapshot; otherwise each save is written before <see cref="Flush"/> returns. <paramref name="knownKeys"/>
     /// are the names the game uses: they are read from a file of any size (see the remarks of the class).
+    /// <paramref name="readFile"/> reads a file whole (<see cref="File.ReadAllBytes(string)"/> when null; tests stand
+    /// in a file system that refuses).
     /// </summary>
-    public static PreferenceStore Open(string folder, GameLog log, bool writeInBackground = false, IEnumerable<string>? knownKeys = null)
+    public static PreferenceStore Open(string folder, GameLog log, bool writeInBackground = false, IEnumerable<string>? knownKeys = null,
+        Func<string, byte[]>? readFile = null)
     {
-        var store = new PreferenceStore(Path.Combine(folder, FileName), log, writeInBackground, knownKeys);
+        var store = new PreferenceStore(Path.Combine(folder, FileName), log, writeInBackground, knownKeys, readFile);
         store.Load(folder);
         return store;
     }

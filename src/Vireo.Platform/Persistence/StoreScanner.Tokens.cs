@@ -86,44 +86,6 @@ internal ref partial struct StoreScanner
         return p > start;
     }
 
-    // A record or a list as a value: passed over to its closing bracket, counting depth, without a limit.
-    private readonly bool TryNested(int p, out int end, out int broken, out string why)
-    {
-        (end, broken, why) = (p, p, "");
-        var depth = 0;
-        while (p < _text.Length)
-        {
-            switch (_text[p])
-            {
-                case (byte)'{' or (byte)'[':
-                    depth++;
-                    p++;
-                    break;
-                case (byte)'}' or (byte)']':
-                    p++;
-                    if (--depth == 0)
-                    {
-                        end = p;
-                        return true;
-                    }
-                    break;
-                case (byte)'"':
-                    if (!TryText(p, out var close, out broken))
-                    {
-                        why = BrokenText;
-                        return false;
-                    }
-                    p = close + 1;
-                    break;
-                default:
-                    p++;
-                    break;
-            }
-        }
-        broken = p;
-        return false;
-    }
-
     /// <summary>
     /// A JSON text starting at the quote at <paramref name="p"/>: <paramref name="close"/> is its closing quote, or
     /// <paramref name="broken"/> where it breaks (a control character such as a line break, a bad escape, the end

@@ -124,7 +124,11 @@ internal ref partial struct StoreScanner
         p = Blank(p + 1);
         if (!TryValue(p, out var valueEnd, out var kind, out broken, out var why))
         {
-            if (broken >= _text.Length)
+            // A bracket that broke off is most often a changed byte, not a record: the keys it seemed to open are
+            // looked for from just inside it.
+            if (kind is StoreValueKind.Record or StoreValueKind.List)
+                Resync(broken, start, p + 1, why);
+            else if (broken >= _text.Length)
                 Cut(start);
             else
                 Resync(broken, start, broken, why);
@@ -153,8 +157,11 @@ internal ref partial struct StoreScanner
                 (_pos, _expectKey, _lastComma) = (q, false, false);
                 return true;
             default:
-                Resync(q, start, q, $"{Shown(_text[q])} follows the value of a key");
-                return false;
+                // The game ends each value's line with its comma: a whole value with its line ended is kept, and
+                // only what follows it is damage.
+                var lineEnded = _text[valueEnd..q].Contains((byte)'\n');
+                Resync(q, lineEnded ? q : start, q, $"{Shown(_text[q])} follows the value of a key");
+                return lineEnded;
         }
     }
 

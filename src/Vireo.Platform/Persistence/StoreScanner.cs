@@ -3,9 +3,9 @@ namespace Vireo.Platform;
 /// <summary>
 /// Reads the keys of a store file one by one, and goes on after damage: where the text stops making sense it
 /// notes the damage and starts again at the next <c>"key":</c>, so a cut, a flipped byte or a stray character
-/// costs only the keys it touches. A key counts only once its value is whole and closed by a comma or the closing
-/// brace (or by the next key); a number the file ends in may have been cut and is not kept. Records and lists
-/// are passed over whole, however deep, for the store to name as values it cannot hold.
+/// costs only the keys it touches. A key counts only once its value is whole and closed by a comma, the closing
+/// brace, the next key or the end of its line; a number the file ends in may have been cut and is not kept. Records
+/// and lists are passed over whole, however deep, for the store to name as values it cannot hold.
 /// </summary>
 internal ref partial struct StoreScanner
 {
@@ -30,9 +30,6 @@ internal ref partial struct StoreScanner
         Done,
     }
 
-    /// <summary>The text opened a list of keys somewhere (it is not empty nor some other kind of value).</summary>
-    public bool FoundKeys { get; private set; }
-
     /// <summary>The next whole key of the file; false at its end.</summary>
     public bool Next(out StoreMember member)
     {
@@ -46,7 +43,7 @@ internal ref partial struct StoreScanner
                     if (_pos >= _text.Length)
                         _state = State.Done;
                     else if (_text[_pos] == '{')
-                        (_pos, _state, _expectKey, _lastComma, FoundKeys) = (_pos + 1, State.Keys, true, false, true);
+                        (_pos, _state, _expectKey, _lastComma) = (_pos + 1, State.Keys, true, false);
                     else
                         Resync(_pos, _pos, _pos, "it does not open with '{'");
                     break;
@@ -203,7 +200,7 @@ internal ref partial struct StoreScanner
             _pos = _text.Length;
             return;
         }
-        (_pos, _state, _expectKey, _lastComma, FoundKeys) = (next, State.Keys, false, false, true);
+        (_pos, _state, _expectKey, _lastComma) = (next, State.Keys, false, false);
     }
 
     // The file ends in the middle of the list of keys: whatever followed is gone.

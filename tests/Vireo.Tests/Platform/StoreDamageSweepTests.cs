@@ -84,4 +84,40 @@ public class StoreDamageSweepTests
                 line++;
         }
     }
+
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Pieces of JSON and of damage, strung together at random: whatever the bytes, reading them ends, keeps only
+    // values the store can hold, and never throws.
+    [Fact]
+    public void Any_string_of_pieces_is_read_without_failing()
+    {
+        string[] pieces = ["{", "}", "[", "]", "\"", "\"Gold\"", ":", ",", " ", "\n", "12", "-", "1.5e3", "1e999", "true", "nul",
+            "\\", "\\u", "\\ud800", "\\udc00", "\\u00e9", "//", "/*", "*/", "\0", "\u00e9"];
+        var random = new Random(17);
+        for (var run = 0; run < 5_000; run++)
+        {
+            var text = new StringBuilder();
+            for (var n = random.Next(1, 40); n > 0; n--)
+                text.Append(pieces[random.Next(pieces.Length)]);
+            var bytes = random.Next(4) switch
+            {
+                0 => Encoding.Unicode.GetBytes(text.ToString()),
+                1 => Encoding.BigEndianUnicode.GetBytes(text.ToString()),
+                _ => Encoding.UTF8.GetBytes(text.ToString()),
+            };
+            if (random.Next(3) == 0 && bytes.Length > 0)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            var reading = PreferenceStore.Read(bytes, values, [], null);
+            Assert.InRange(values.Count, 0, reading.Recovered); // a key written twice is one value
+            foreach (var (key, value) in values)
+            {
+                Strict.GetByteCount(key); // throws on half a surrogate pair
+                if (value.Kind == PreferenceKind.String)
+                    Strict.GetByteCount(value.String!);
+                Assert.True(value.Kind != PreferenceKind.Float || float.IsFinite(value.Float));
+            }
+        }
+    }
 }

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Vireo.Desktop;
 
 /// <summary>
-/// What the window shows when the game cannot start (broken designer data): a title, the one message
-/// naming the file, the field and the reason, and what to do. The text is wrapped again on resize only.
+/// What the window shows when the game cannot start (broken designer data, a saved game it may not read): a title,
+/// the one message naming the file, the field and the reason, and what to do. The text is wrapped again on resize only.
 /// </summary>
 internal sealed class ErrorScreen
 {
@@ -16,11 +16,18 @@ internal sealed class ErrorScreen
     private static readonly Color TextColor = new(236, 238, 244, 255);
     private static readonly Color HintColor = new(160, 168, 188, 255);
 
+    private readonly string _title;
     private readonly string _message;
+    private readonly string _hint;
     private List<string> _lines = [];
     private int _wrappedWidth = -1;
 
-    public ErrorScreen(string message) => _message = message;
+    public ErrorScreen(string message)
+        : this(Title, message, Hint)
+    {
+    }
+
+    public ErrorScreen(string title, string message, string hint) => (_title, _message, _hint) = (title, message, hint);
 
     /// <summary>Draws the screen between BeginDrawing and EndDrawing.</summary>
     public void Draw()
@@ -37,7 +44,7 @@ internal sealed class ErrorScreen
         }
 
         var y = Math.Max(margin, height / 4);
-        foreach (var line in Wrap(Title, width - 2 * margin, titleSize))
+        foreach (var line in Wrap(_title, width - 2 * margin, titleSize))
         {
             Raylib.DrawText(line, margin, y, titleSize, TitleColor);
             y += titleSize + titleSize / 3;
@@ -49,11 +56,11 @@ internal sealed class ErrorScreen
             y += textSize + textSize / 3;
         }
         y += textSize;
-        Raylib.DrawText(Hint, margin, y, Math.Max(12, textSize - 4), HintColor);
+        Raylib.DrawText(_hint, margin, y, Math.Max(12, textSize - 4), HintColor);
     }
 
-    // Breaks at blanks where possible, inside long words (file paths) where not.
-    private static List<string> Wrap(string text, int maxWidth, int size)
+    /// <summary>Breaks a text into lines of at most <paramref name="maxWidth"/> pixels: at blanks where possible, inside long words (file paths) where not.</summary>
+    public static List<string> Wrap(string text, int maxWidth, int size)
     {
         var lines = new List<string>();
         var current = "";

@@ -23,6 +23,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Why the designer data could not be loaded; null when the game started.</summary>
     public GameDataError? DataError { get; }
 
+    /// <summary>Why the saved game could not be read, so that no game was started on top of it; null when it could.</summary>
+    public string? StoreError { get; private init; }
+
     public string DataDir { get; }
 
     public ulong Seed { get; }
@@ -47,6 +50,8 @@ internal sealed class GameSession : IDisposable
         Seed = seed,
         ScreenSize = (options.WindowWidth, options.WindowHeight),
         SaveInBackground = true,
+        KnownPreferenceKeys = StoredKeys.Known,
+        ReadPreferenceFile = options.ReadPreferenceFile,
     });
 
     /// <summary>
@@ -61,6 +66,9 @@ internal sealed class GameSession : IDisposable
         {
             if (options.Gallery)
                 return new GameSession(runtime, ModelGallery.Start(runtime, clock), null, dataDir, seed);
+            // A new game would save over progress that is only unreadable, not lost.
+            if (StoreNotice.Unreadable(runtime.Prefs) is { } unreadable)
+                return new GameSession(runtime, null, null, dataDir, seed) { StoreError = unreadable };
             var start = GameLaunch.Start(runtime, clock, new LaunchOptions
             {
                 FirstVersion = options.FirstVersion,

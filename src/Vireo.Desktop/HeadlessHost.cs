@@ -28,6 +28,14 @@ internal static class HeadlessHost
         using (session)
         {
             stdout.WriteLine(session.StartupLine("headless"));
+            if (session.StoreError is { } unreadable)
+            {
+                stderr.WriteLine("error: " + unreadable);
+                return ExitCodes.Failure;
+            }
+            // A damaged store is played on with what it held; the run says so at once and fails at its end.
+            if (StoreNotice.ConsoleLine(session.Runtime.Prefs) is { } damaged)
+                stderr.WriteLine(damaged);
             if (session.Runner is not { } runner)
             {
                 stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
@@ -60,6 +68,6 @@ internal static class HeadlessHost
             stderr.WriteLine("error: " + lost);
             return ExitCodes.Failure;
         }
-        return ExitCodes.Success;
+        return session.Runtime.Prefs.LoadReport.LostAnything ? ExitCodes.Failure : ExitCodes.Success;
     }
 }

@@ -103,6 +103,13 @@ internal static class WindowHost
         session.Runtime.Services.Register<IVibrator>(new GamepadVibrator());
         session.Runtime.Services.Register<IWebLauncher>(new SystemWebLauncher(session.Runtime.Log));
 
+        if (session.StoreError is { } unreadable)
+        {
+            var screen = new ErrorScreen(StoreNotice.UnreadableTitle, StoreNotice.OnScreen(unreadable), StoreNotice.UnreadableHint);
+            return ShowError(options, screen, "error: " + unreadable, interrupt, stderr);
+        }
+        if (StoreNotice.ConsoleLine(session.Runtime.Prefs) is { } damaged)
+            stderr.WriteLine(damaged);
         if (session.Runner is not { } runner)
             return ShowDataError(options, session, interrupt, stderr);
 
@@ -116,6 +123,7 @@ internal static class WindowHost
             var run = new MatchRun(options, session);
             var input = run.Input ?? new RaylibInput();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
+            var storeNotice = new StoreNoticeOverlay(runtime.Prefs);
             var pacer = new FramePacer(options.FramesPerSecond);
             var presence = new WindowPresence(runner.SetFocus);
             long frame = 0;
@@ -148,13 +156,15 @@ internal static class WindowHost
                 screens.Draw();
                 JoystickOverlay.Draw(runtime.Input.Joystick);
                 saveWarning.Draw();
+                storeNotice.Draw(runtime.Input.Current);
                 renderer.DrawDebugOverlay();
                 frameStats?.EndDraw();
                 Raylib.EndDrawing();
                 frameStats?.EndFrame(frame, renderer.Stats, screens.DrawCalls, screens.Quads);
             }
 
-            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); saveWarning.Draw(); }, stderr);
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); saveWarning.Draw();
+                storeNotice.Draw(runtime.Input.Current); }, stderr);
             return run.Finish(frame, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
@@ -191,8 +201,12 @@ internal static class WindowHost
     private static int ShowDataError(HostOptions options, GameSession session, InterruptWatch interrupt, TextWriter stderr)
     {
         var message = session.DataError!.Message;
-        stderr.WriteLine("error: the game data could not be loaded: " + message);
-        var screen = new ErrorScreen(message);
+        return ShowError(options, new ErrorScreen(message), "error: the game data could not be loaded: " + message, interrupt, stderr);
+    }
+
+    private static int ShowError(HostOptions options, ErrorScreen screen, string line, InterruptWatch interrupt, TextWriter stderr)
+    {
+        stderr.WriteLine(line);
         Raylib.SetTargetFPS(30);
         for (long frame = 0; !Raylib.WindowShouldClose() && !interrupt.Requested && (options.Frames is not { } limit || frame < limit); frame++)
         {

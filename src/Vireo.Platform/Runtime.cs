@@ -17,6 +17,12 @@ public sealed record RuntimeOptions
 
     /// <summary>The preference file is written by a background writer: a frame only hands it the snapshot.</summary>
     public bool SaveInBackground { get; init; }
+
+    /// <summary>The names of the preference keys the game uses: a store file of any size keeps them (see <see cref="PreferenceStore"/>).</summary>
+    public IEnumerable<string>? KnownPreferenceKeys { get; init; }
+
+    /// <summary>How the preference store reads its files; the file system when null (tests stand in one that refuses).</summary>
+    public Func<string, byte[]>? ReadPreferenceFile { get; init; }
 }
 
 /// <summary>
@@ -35,7 +41,8 @@ public sealed class Runtime : IDisposable
     {
         DataFolder = options.DataFolder;
         Log = options.DataFolder != null ? GameLog.Open(options.DataFolder) : GameLog.InMemory();
-        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log, options.SaveInBackground) : PreferenceStore.InMemory(Log);
+        Prefs = options.DataFolder != null ? PreferenceStore.Open(options.DataFolder, Log, options.SaveInBackground, options.KnownPreferenceKeys,
+            options.ReadPreferenceFile) : PreferenceStore.InMemory(Log);
         Rules = new RandomSource(options.Seed);
         Looks = new RandomSource(options.Seed ^ 0x5DEECE66DUL);
         ScreenSize = options.ScreenSize;

@@ -38,7 +38,7 @@ internal sealed class TestGame : IDisposable
         Action<Scene>? build = null, DateTime? localNow = null, bool load = true)
     {
         var clock = new ManualWallClock(localNow ?? new DateTime(2026, 3, 14, 12, 0, 0));
-        var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dataFolder, Seed = 12345, WallClock = clock });
+        var runtime = Runtime.Start(new RuntimeOptions { DataFolder = dataFolder, Seed = 12345, WallClock = clock, KnownPreferenceKeys = StoredKeys.Known });
         // Tests never reach the internet: a reserved name fails at once, so start-up reads no network time.
         // A test that needs it registers its own loopback time server before loading (load: false).
         runtime.Services.Register(new NetworkTimeSettings { Host = OfflineTimeServer });

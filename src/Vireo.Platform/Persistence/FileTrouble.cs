@@ -29,6 +29,13 @@ public static class FileTrouble
         };
     }
 
+    /// <summary>Why <paramref name="path"/> could not be read, in the game's words.</summary>
+    public static string DescribeReading(Exception problem, string path) => problem switch
+    {
+        UnauthorizedAccessException => "the game may not read it: its permissions do not allow it",
+        _ => Describe(problem, path),
+    };
+
     // The runtime's sentence without its closing full stop, so it reads inside ours.
     private static string Plain(string message) => message.Trim().TrimEnd('.');
 }

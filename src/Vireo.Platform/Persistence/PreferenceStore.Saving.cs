@@ -67,7 +67,9 @@ public sealed partial class PreferenceStore
             if (!HasUnsavedChanges)
                 return null;
             if (_savingDisabled)
-                return $"the progress of this session was not saved: {FilePath} could not be read nor moved aside, so it was left as it was.";
+                return LoadReport.CannotRead is { } unread
+                    ? $"the progress of this session was not saved: {FilePath} cannot be read ({unread}), so it was left as it was."
+                    : $"the progress of this session was not saved: {FilePath} could not be read nor moved aside, so it was left as it was.";
             var why = _failureReason ?? "the last save did not finish";
             if (_temporaryHoldsNewest)
                 return $"the latest progress could not be saved to {FilePath} ({why}). It is kept whole in {TemporaryPath}, which the next start takes up.";
@@ -136,7 +138,7 @@ public sealed partial class PreferenceStore
         WriteCount = outcome.writes;
         RenameCount = outcome.renames;
         _temporaryHoldsNewest = outcome.failure != null && outcome.temporaryHoldsFailed;
-        var reason = outcome.failure is { } failure ? FileTrouble.Describe(failure, FilePath!) : null;
+        var reason = outcome.failure is { } failure ? DescribeFailure(failure) : null;
         if (reason == _failureReason)
             return;
         var wasFailing = _failureReason != null;
@@ -155,6 +157,10 @@ public sealed partial class PreferenceStore
         }
         SaveStateChanged?.Invoke();
     }
+
+    // A save fails at the temporary file or at the store file; a folder standing in either place is named as such.
+    private string DescribeFailure(Exception failure)
+        => FileTrouble.Describe(failure, Directory.Exists(TemporaryPath) ? TemporaryPath! : FilePath!);
 
     private void MarkChanged()
     {

@@ -6,10 +6,18 @@ namespace Vireo.Platform;
 /// The persistent key-value store: string keys with int, float or string values, kept in one JSON file.
 /// At the end of a frame that changed something the whole store is handed, as one snapshot, to its writer
 /// (temporary file, flush to disk, rename over the old file), so a crash loses at most the last frame. A value
-/// that cannot be read falls back to its default on its own; a file that cannot be read at all is moved aside,
-/// never overwritten, and the game starts on defaults. A save that fails is shown, retried, and kept in the
-/// temporary file, which the next start takes up.
+/// that cannot be read falls back to its default on its own, and damage to the file's text costs only the keys it
+/// touches; a copy of a damaged file is kept aside and <see cref="LoadReport"/> says what was recovered and lost, for
+/// the host to tell the player. A file that holds nothing readable is moved aside; one the game may not read at all
+/// is left alone and never written over. A save that fails is shown, retried, and kept in the temporary file, which
+/// the next start takes up.
 /// </summary>
+/// <remarks>
+/// The store holds keys it knows nothing about, but it is told, when it is opened, the names the game itself
+/// reads and writes (<c>knownKeys</c>): the game registers them from where it defines them. A file above
+/// <see cref="MaxFileBytes"/> always keeps those, and only the other keys, wherever they stand, are left out once
+/// the store is full, so junk piled up before the game's keys can never push them out.
+/// </remarks>
 public sealed partial class PreferenceStore
 {
     /// <summary>File name of the store in the data folder.</summary>
@@ -17,11 +25,16 @@ public sealed partial class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly HashSet<string>? _known;
+    private readonly Func<string, byte[]> _readFile;
 
-    private PreferenceStore(string? path, GameLog log, bool writeInBackground)
+    private PreferenceStore(string? path, GameLog log, bool writeInBackground, IEnumerable<string>? knownKeys, Func<string, byte[]>? readFile)
     {
         FilePath = path;
         _log = log;
+        _readFile = readFile ?? File.ReadAllBytes;
+        if (knownKeys != null)
+            _known = new HashSet<string>(knownKeys, StringComparer.Ordinal);
         if (path != null)
             _writer = new SnapshotWriter(path, writeInBackground);
     }
@@ -45,16 +58,20 @@ public sealed partial class PreferenceStore
     public IEnumerable<string> Keys => _values.Keys;
 
     /// <summary>A store that is never written to disk (tests).</summary>
-    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory(), false);
+    public static PreferenceStore InMemory(GameLog? log = null) => new(null, log ?? GameLog.InMemory(), false, null, null);
 
     /// <summary>
     /// Opens the store file in <paramref name="folder"/>, creating the folder if needed. With
     /// <paramref name="writeInBackground"/> the file is written by a background writer, so a frame only hands it
-    /// the snapshot; otherwise each save is written before <see cref="Flush"/> returns.
+    /// the snapshot; otherwise each save is written before <see cref="Flush"/> returns. <paramref name="knownKeys"/>
+    /// are the names the game uses: they are read from a file of any size (see the remarks of the class).
+    /// <paramref name="readFile"/> reads a file whole (<see cref="File.ReadAllBytes(string)"/> when null; tests stand
+    /// in a file system that refuses).
     /// </summary>
-    public static PreferenceStore Open(string folder, GameLog log, bool writeInBackground = false)
+    public static PreferenceStore Open(string folder, GameLog log, bool writeInBackground = false, IEnumerable<string>? knownKeys = null,
+        Func<string, byte[]>? readFile = null)
     {
-        var store = new PreferenceStore(Path.Combine(folder, FileName), log, writeInBackground);
+        var store = new PreferenceStore(Path.Combine(folder, FileName), log, writeInBackground, knownKeys, readFile);
         store.Load(folder);
         return store;
     }

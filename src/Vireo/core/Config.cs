@@ -30,6 +30,14 @@ public static partial class Config
     public const string DidShowRatingViewKey = "DidShowRatingView";
     public const string DidRequestNotificationKey = "DidRequestNotification";
 
+    /// <summary>Every key of the settings, for the preference store to know as the game's own.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        InitialVersionKey, HapticFeedbackKey, SoundOnKey, MergeTutorialKey, ABCohortKey, CohortSlotKey, DidSetCohortsKey,
+        DidCompleteTutorialKey, InstallTimeKey, InstallDayKey, CohortEnemyChaseKey, CohortGoldBarKey, CohortInterstitialFreqKey,
+        InterstitialFreqKey, DidShowRatingViewKey, DidRequestNotificationKey,
+    ];
+
     // The stored switches live with the game (see ConfigState); the setters below also write them at once.
     private static ConfigState S => GameState.Current.config;
     private static ref string _initialVersion => ref S.initialVersion;

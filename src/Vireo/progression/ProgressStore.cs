@@ -28,6 +28,13 @@ public static partial class ProgressStore
     public const string LeaguesKey = "PlayerLeagueData";
     public const string LeagueStartLevelKey = "LeagueStartLevel";
 
+    /// <summary>Every key of the progress, for the preference store to know as the game's own.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        GoldKey, CoefficientKey, PurchaseCountKey, GemKey, CardKey, RubyKey, MedalsKey, PlayerStartLevelKey, MatchCountKey,
+        TotalCollectionKey, FormationKey, CardDeckKey, EnvironmentsKey, LeaguesKey, LeagueStartLevelKey,
+    ];
+
     private static readonly JsonSerializerOptions LeagueJson = new() { IncludeFields = true };
 
     /// <summary>

@@ -68,3 +68,27 @@ public sealed class LinuxFactAttribute : FactAttribute
             Skip = "X11 displays are a Linux matter.";
     }
 }
+
+/// <summary>
+/// A test that needs file permissions to hold: skipped when the tests run as root (as in CI), whom no permission
+/// stops; such tests have a stand-in twin that runs everywhere.
+/// </summary>
+public sealed class PermissionsFactAttribute : FactAttribute
+{
+    public PermissionsFactAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+            Skip = "Unix file modes only.";
+        else if (Environment.IsPrivilegedProcess)
+            Skip = "Running as root: no file permission stops root.";
+    }
+}
+
+/// <summary>A window test that needs file permissions to hold: skipped like both <see cref="WindowFactAttribute"/> and <see cref="PermissionsFactAttribute"/>.</summary>
+public sealed class WindowPermissionsFactAttribute : FactAttribute
+{
+    public WindowPermissionsFactAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip ?? new PermissionsFactAttribute().Skip;
+    }
+}

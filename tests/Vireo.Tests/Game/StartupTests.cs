@@ -5,11 +5,10 @@ namespace Vireo.Tests.Game;
 
 public class StartupTests
 {
-    [Theory]
-    [InlineData("truncated", "{\"InitialVersion\": \"1.0.10\", \"MatchCount\": 4")]
-    [InlineData("garbage", "\u0001\u00ff\u0013 not json at all \u0000")]
-    public void A_damaged_preference_file_is_kept_aside_and_the_game_starts_as_a_new_install(string what, string content)
+    [Fact]
+    public void A_preference_file_with_nothing_readable_is_kept_aside_and_the_game_starts_as_a_new_install()
     {
+        const string content = "\u0001\u00ff\u0013 not json at all \u0000";
         using var dir = new TempFolder();
         var path = dir.File(PreferenceStore.FileName);
         File.WriteAllText(path, content, Encoding.Latin1);
@@ -20,7 +19,7 @@ public class StartupTests
             game.Frames(10);
             Assert.Equal(1023, Config.initialVersionNum);
             Assert.True(game.Find<UIController>().levelStart!.isShown);
-            var aside = game.Runtime.Prefs.QuarantinedPath!;
+            var aside = game.Runtime.Prefs.LoadReport.AsidePath!;
             Assert.Equal(original, File.ReadAllBytes(aside));
         }
 
@@ -29,7 +28,24 @@ public class StartupTests
         Assert.True(reopened.HasKey("InstallTime"));
         var log = File.ReadAllText(dir.File(GameLog.DebugFileName));
         Assert.Contains(PreferenceStore.FileName, log);
-        _ = what;
+    }
+
+    [Fact]
+    public void A_cut_preference_file_keeps_what_stood_before_the_cut()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(PreferenceStore.FileName);
+        // Cut in the match count: 4 may have been 40, so only the version is sure.
+        File.WriteAllText(path, "{\"InitialVersion\": \"1.0.10\", \"MatchCount\": 4");
+        var original = File.ReadAllBytes(path);
+
+        using var game = TestGame.Start(dataFolder: dir.Path);
+        game.Frames(10);
+
+        Assert.Equal(1010, Config.initialVersionNum);
+        Assert.Equal(0, Gamification.Instance!.matchCount);
+        Assert.False(Config.matchTutorialActive);
+        Assert.Equal(original, File.ReadAllBytes(game.Runtime.Prefs.LoadReport.AsidePath!));
     }
 
     [Fact]

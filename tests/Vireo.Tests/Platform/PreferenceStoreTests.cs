@@ -76,7 +76,6 @@ public class PreferenceStoreTests
 
     public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
-        { "truncated JSON", Encoding.UTF8.GetBytes("{\"MatchCount\": 3, \"InitialVersion\": \"1.0") },
         { "random bytes", RandomBytes() },
         { "empty file", [] },
         { "a list instead of keys", Encoding.UTF8.GetBytes("[1, 2, 3]") },

@@ -50,4 +50,38 @@ public class StoreSizeTests
         Assert.InRange(kept, 1, PreferenceStore.MaxFileBytes / value.Length);
         Assert.True(store.Serialize().Length <= PreferenceStore.MaxFileBytes + 4096);
     }
+
+    // 100,000 keys the game never wrote, piled up in front of its own (and more after them).
+    private static string Piled(string progress)
+    {
+        var text = new StringBuilder("{\n");
+        for (var i = 0; i < 100_000; i++)
+            text.Append("  \"Junk").Append(i).Append("\": \"some text that takes room\",\n");
+        text.Append(progress).Append(",\n");
+        for (var i = 0; i < 1_000; i++)
+            text.Append("  \"After").Append(i).Append("\": 1,\n");
+        return text.Append("  \"Last\": 1\n}").ToString();
+    }
+
+    [Fact]
+    public void The_game_s_keys_are_kept_whatever_stands_before_them_and_only_other_keys_are_left_out()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(PreferenceStore.FileName), Piled("  \"Gold\": \"900\",\n  \"MatchCount\": 12"));
+        var log = GameLog.InMemory();
+
+        var store = PreferenceStore.Open(dir.Path, log, knownKeys: ["Gold", "MatchCount", "SoundOn"]);
+
+        Assert.Equal("900", store.GetString("Gold"));
+        Assert.Equal(12, store.GetInt("MatchCount"));
+        Assert.False(store.HasKey("SoundOn"));
+        // What is left out is what would not fit, counted rather than named one by one.
+        var report = store.LoadReport;
+        Assert.True(report.LeftOut > 0);
+        Assert.Equal(100_000 + 1_001 + 2, report.Recovered + report.LeftOut);
+        Assert.False(report.LostAnything);
+        Assert.True(store.Serialize().Length <= PreferenceStore.MaxFileBytes + 64 * 1024, $"{store.Serialize().Length} bytes kept");
+        Assert.InRange(log.RecentLines.Count(l => l.Contains("WARN")), 1, 25);
+        Assert.Contains(log.RecentLines, l => l.Contains("'Junk") && l.Contains("more keys the game does not use"));
+    }
 }

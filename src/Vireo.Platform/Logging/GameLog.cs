@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vireo.Platform;
 
 /// <summary>
@@ -23,6 +25,12 @@ public sealed class GameLog : IDisposable
     /// <summary>Older files kept of each log ("debug.1.log" to "debug.3.log").</summary>
     public const int DefaultKeptFiles = 3;
 
+    /// <summary>
+    /// Free space the logs leave on the data folder's disk for the player's progress: room for the largest store,
+    /// its temporary copy and a copy kept aside, twice over.
+    /// </summary>
+    public const long FreeSpaceReserve = 4L * PreferenceStore.MaxFileBytes;
+
     private const int KeptLines = 200;
     private const int UsualLineLength = 160;
     private readonly Lock _lock = new();
@@ -38,30 +46,47 @@ public sealed class GameLog : IDisposable
     private RotatingLogFile? _debug;
     private RotatingLogFile? _developer;
     private RotatingLogFile? _analytics;
-
+    private string? _folder;
+    private LogSpace? _space;
+    private bool _outOfSpace;
 
     private GameLog() { }
 
     /// <summary>A log that keeps lines in memory only (tests).</summary>
     public static GameLog InMemory() => new();
 
-    /// <summary>A log writing into <paramref name="folder"/>; falls back to memory if the files cannot be opened.</summary>
+    /// <summary>
+    /// A log writing into <paramref name="folder"/>; falls back to memory if the files cannot be opened, and stops
+    /// writing files (saying so in one last line) once the disk's free space is down to <see cref="FreeSpaceReserve"/>.
+    /// </summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="maxFileBytes">Largest size of one log file.</param>
     /// <param name="keptFiles">Older files kept of each log.</param>
     public static GameLog Open(string folder, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
+        => Open(folder, maxFileBytes, keptFiles, LogDisk.System, FreeSpaceReserve);
+
+    /// <summary>A log writing into <paramref name="folder"/> on <paramref name="disk"/>, keeping <paramref name="reserve"/> bytes free.</summary>
+    internal static GameLog Open(string folder, long maxFileBytes, int keptFiles, LogDisk disk, long reserve)
     {
         var log = new GameLog();
         try
         {
             Directory.CreateDirectory(folder);
-            log._debug = new RotatingLogFile(Path.Combine(folder, DebugFileName), maxFileBytes, keptFiles);
-            log._developer = new RotatingLogFile(Path.Combine(folder, DeveloperFileName), maxFileBytes, keptFiles);
-            log._analytics = new RotatingLogFile(Path.Combine(folder, AnalyticsFileName), maxFileBytes, keptFiles);
+            log._folder = folder;
+            log._space = new LogSpace(disk.FreeSpaceOf(folder), reserve);
+            log._debug = new RotatingLogFile(Path.Combine(folder, DebugFileName), maxFileBytes, keptFiles, disk);
+            log._developer = new RotatingLogFile(Path.Combine(folder, DeveloperFileName), maxFileBytes, keptFiles, disk);
+            log._analytics = new RotatingLogFile(Path.Combine(folder, AnalyticsFileName), maxFileBytes, keptFiles, disk);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write(null, "WARN", $"Log files in {folder} cannot be written ({e.Message}); logging to memory only.");
+            log.Write(null, "WARN", $"Log files in {folder} cannot be written ({FileTrouble.Describe(e, folder)}); logging to memory only.");
+        }
+        lock (log._lock)
+        {
+            log.ReportStopped(log._debug);
+            log.ReportStopped(log._developer);
+            log.ReportStopped(log._analytics);
         }
         return log;
     }
@@ -123,7 +148,8 @@ public sealed class GameLog : IDisposable
             if (_analytics == null)
                 return;
             var length = Compose(null, LogMarkup.Strip(entry));
-            _analytics.WriteLine(_line.AsSpan(0, length));
+            if (Put(_analytics, _line.AsSpan(0, length)))
+                Report(_analytics);
         }
     }
 
@@ -149,10 +175,76 @@ public sealed class GameLog : IDisposable
             var length = Compose(level, LogMarkup.Strip(message));
             var line = _line.AsSpan(0, length);
             Keep(line);
-            file?.WriteLine(line);
+            var stopped = file != null && Put(file, line);
             LineWritten?.Invoke(line.ToString());
+            if (stopped)
+                Report(file!);
         }
     }
+
+    // Writes a line to its file unless the disk is down to the reserve. True when the files must stop for want of
+    // space or this one has just failed: the caller says so with Report once it is done with the line, whose
+    // characters the report's own line takes over.
+    private bool Put(RotatingLogFile file, ReadOnlySpan<char> line)
+    {
+        if (!file.IsWriting)
+            return false;
+        if (_space != null && !_space.Take(RotatingLogFile.BytesOf(line)))
+        {
+            _outOfSpace = true;
+            return true;
+        }
+        file.WriteLine(line);
+        return !file.IsWriting;
+    }
+
+    private void Report(RotatingLogFile file)
+    {
+        if (!_outOfSpace)
+        {
+            ReportStopped(file);
+            return;
+        }
+        _outOfSpace = false;
+        StopForSpace();
+    }
+
+    // The one line that says why the files end here, written into each of them (the reserve holds it easily);
+    // the logs go on in memory.
+    private void StopForSpace()
+    {
+        var free = _space!.LastFree is { } bytes ? Size(bytes) : "little";
+        var length = Compose("WARN", $"Log files stopped: only {free} is free on the disk of {_folder}, and the logs leave "
+            + $"{Size(_space.Reserve)} to the player's progress; nothing more is logged to files until the game starts again.");
+        var line = _line.AsSpan(0, length);
+        foreach (var file in (ReadOnlySpan<RotatingLogFile?>)[_debug, _developer, _analytics])
+        {
+            file?.WriteLine(line);
+            file?.Dispose();
+        }
+        _space = null;
+        Keep(line);
+        LineWritten?.Invoke(line.ToString());
+    }
+
+    // A file the disk refused: said in memory (where the host may mirror it), since the file cannot hold it.
+    private void ReportStopped(RotatingLogFile? file)
+    {
+        if (file?.Failure is not { } failure || file.IsWriting)
+            return;
+        var length = Compose("WARN", $"{file.Name} stopped: {FileTrouble.Describe(failure, Path.Combine(_folder ?? "", file.Name))}; its lines are kept in memory only.");
+        var line = _line.AsSpan(0, length);
+        Keep(line);
+        LineWritten?.Invoke(line.ToString());
+    }
+
+    // "64 KB", "3.5 MB", "120 MB": enough to see how full the disk is.
+    private static string Size(long bytes) => bytes switch
+    {
+        < 1024 * 1024 => $"{Math.Round(bytes / 1024.0).ToString(CultureInfo.InvariantCulture)} KB",
+        < 10 * 1024 * 1024 => $"{(bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)} MB",
+        _ => $"{(bytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB",
+    };
 
     // Puts "stamp [level ]text" together in the line buffer and returns its length.
     private int Compose(string? level, string text)

@@ -33,7 +33,7 @@ internal static class HeadlessHost
                 stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
                 return ExitCodes.Failure;
             }
-            session.Runtime.Prefs.SaveStateChanged += () => stderr.WriteLine(session.Runtime.Prefs.SaveStatusLine);
+            SaveReport.Echo(session.Runtime.Prefs, stderr);
             var run = new MatchRun(options, session);
             input = run.Input ?? input;
             long frame = 0;
@@ -55,11 +55,6 @@ internal static class HeadlessHost
                 return ExitCodes.Failure;
         }
         // Closing the session waited for the last save; progress that never reached the file fails the run.
-        if (session.Runtime.Prefs.UnsavedReport is { } lost)
-        {
-            stderr.WriteLine("error: " + lost);
-            return ExitCodes.Failure;
-        }
-        return ExitCodes.Success;
+        return SaveReport.Final(session.Runtime.Prefs, ExitCodes.Success, stderr);
     }
 }

@@ -63,6 +63,7 @@ internal static class WindowHost
                 stderr.WriteLine($"error: the game failed to start: {e.Message}");
                 return ExitCodes.Failure;
             }
+            int code;
             using (session)
             {
                 stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
@@ -71,8 +72,10 @@ internal static class WindowHost
                     stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
                     return ExitCodes.Failure;
                 }
-                return RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
+                code = RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
             }
+            // Closing the session waited for the last save; progress that never reached the file fails the run.
+            return SaveReport.Final(session.Runtime.Prefs, code, stderr);
         }
         finally
         {
@@ -116,6 +119,7 @@ internal static class WindowHost
             var run = new MatchRun(options, session);
             var input = run.Input ?? new RaylibInput();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
+            SaveReport.Echo(runtime.Prefs, stderr);
             var pacer = new FramePacer(options.FramesPerSecond);
             var presence = new WindowPresence(runner.SetFocus);
             long frame = 0;

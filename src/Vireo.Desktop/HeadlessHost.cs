@@ -14,6 +14,13 @@ internal static class HeadlessHost
         input ??= IdleInput.Instance;
         // Listening before the start-up line: whoever sees the line may interrupt at once.
         using var interrupt = new InterruptWatch();
+        // Before the store loads: a second copy on the folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.Take(GameSession.DataDirOf(options));
+        if (folderLock.Refusal is { } inUse)
+        {
+            stderr.WriteLine(inUse);
+            return ExitCodes.FolderInUse;
+        }
         GameSession session;
         try
         {

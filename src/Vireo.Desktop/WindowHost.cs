@@ -19,6 +19,14 @@ internal static class WindowHost
             return ExitCodes.Usage;
         }
 
+        // Before the store loads: a second copy on the folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.Take(GameSession.DataDirOf(options));
+        if (folderLock.Refusal is { } inUse)
+        {
+            stderr.WriteLine(inUse);
+            return ExitCodes.FolderInUse;
+        }
+
         // Spare cores compile the game's code from here on, so neither the loading nor the first frame waits for it
         // method by method.
         StartupWarmup.Start(4, typeof(GameScene), typeof(Runtime), typeof(WindowHost));

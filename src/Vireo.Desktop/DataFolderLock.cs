@@ -43,7 +43,8 @@ internal sealed partial class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: an id that a full disk refused is not left waiting to fail again when the file is closed.
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -80,9 +81,14 @@ internal sealed partial class DataFolderLock : IDisposable
         }
         catch (IOException)
         {
+            // The id stays behind; the next game takes the lock over all the same.
         }
-        _file.Dispose();
-        _file = null;
+        finally
+        {
+            // Nothing waits in the unbuffered file, so closing it only lets the lock go.
+            _file.Dispose();
+            _file = null;
+        }
     }
 
     // The id the holder wrote. The runtime's own reading would respect the holder's lock and fail, so on Linux and

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vireo.Desktop.Rendering;
 
 namespace Vireo.Desktop;
 
@@ -59,33 +60,7 @@ internal sealed class ErrorScreen
         Raylib.DrawText(_hint, margin, y, Math.Max(12, textSize - 4), HintColor);
     }
 
-    /// <summary>Breaks a text into lines of at most <paramref name="maxWidth"/> pixels: at blanks where possible, inside long words (file paths) where not.</summary>
+    /// <summary>Breaks a text into lines of at most <paramref name="maxWidth"/> pixels of raylib's plain font.</summary>
     public static List<string> Wrap(string text, int maxWidth, int size)
-    {
-        var lines = new List<string>();
-        var current = "";
-        foreach (var word in text.Split(' '))
-        {
-            var candidate = current.Length == 0 ? word : current + " " + word;
-            if (Raylib.MeasureText(candidate, size) <= maxWidth)
-            {
-                current = candidate;
-                continue;
-            }
-            if (current.Length > 0)
-                lines.Add(current);
-            current = word;
-            while (current.Length > 1 && Raylib.MeasureText(current, size) > maxWidth)
-            {
-                var cut = current.Length - 1;
-                while (cut > 1 && Raylib.MeasureText(current[..cut], size) > maxWidth)
-                    cut--;
-                lines.Add(current[..cut]);
-                current = current[cut..];
-            }
-        }
-        if (current.Length > 0)
-            lines.Add(current);
-        return lines;
-    }
+        => TextWrap.Lines(text, maxWidth, line => Raylib.MeasureText(line, size));
 }

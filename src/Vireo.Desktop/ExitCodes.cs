@@ -11,4 +11,7 @@ internal static class ExitCodes
 
     /// <summary>The command line was wrong, or the machine cannot show a window.</summary>
     public const int Usage = 2;
+
+    /// <summary>Another running game holds the data folder (the command line should name another).</summary>
+    public const int FolderInUse = 2;
 }

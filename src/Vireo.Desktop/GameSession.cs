@@ -90,7 +90,8 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private static string DataDirOf(HostOptions options) => Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+    /// <summary>The data folder the command line asks for, as a full path.</summary>
+    public static string DataDirOf(HostOptions options) => Path.GetFullPath(options.DataDir ?? DataFolder.Default());
 
     /// <summary>The one line the host prints when it starts, such as "Gorvo.io 3D 1.0.23 headless, data in ..., seed 7".</summary>
     public string StartupLine(string mode) => $"{GameLaunch.Title}{Config.appVersion} {mode}, data in {DataDir}, seed {Seed}";

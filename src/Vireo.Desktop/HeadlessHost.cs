@@ -14,6 +14,13 @@ internal static class HeadlessHost
         input ??= IdleInput.Instance;
         // Listening before the start-up line: whoever sees the line may interrupt at once.
         using var interrupt = new InterruptWatch();
+        // Before the store loads: a second copy on the folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.Take(GameSession.DataDirOf(options));
+        if (folderLock.Refusal is { } inUse)
+        {
+            stderr.WriteLine(inUse);
+            return ExitCodes.FolderInUse;
+        }
         GameSession session;
         try
         {
@@ -41,7 +48,7 @@ internal static class HeadlessHost
                 stderr.WriteLine("error: the game data could not be loaded: " + session.DataError!.Message);
                 return ExitCodes.Failure;
             }
-            session.Runtime.Prefs.SaveStateChanged += () => stderr.WriteLine(session.Runtime.Prefs.SaveStatusLine);
+            SaveReport.Echo(session.Runtime.Prefs, stderr);
             var run = new MatchRun(options, session);
             input = run.Input ?? input;
             long frame = 0;
@@ -63,11 +70,7 @@ internal static class HeadlessHost
                 return ExitCodes.Failure;
         }
         // Closing the session waited for the last save; progress that never reached the file fails the run.
-        if (session.Runtime.Prefs.UnsavedReport is { } lost)
-        {
-            stderr.WriteLine("error: " + lost);
-            return ExitCodes.Failure;
-        }
-        return session.Runtime.Prefs.LoadReport.LostAnything ? ExitCodes.Failure : ExitCodes.Success;
+        var code = session.Runtime.Prefs.LoadReport.LostAnything ? ExitCodes.Failure : ExitCodes.Success;
+        return SaveReport.Final(session.Runtime.Prefs, code, stderr);
     }
 }

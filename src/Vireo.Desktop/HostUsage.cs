@@ -42,7 +42,8 @@ internal static class HostUsage
                                  and present milliseconds, triangles, draw calls, bytes allocated
           --help                 Show this help and exit
 
-        Exit codes: 0 done, 1 failed while running, 2 bad command line or no display.
+        Exit codes: 0 done, 1 failed while running, 2 bad command line, no display, or the
+        data folder in use by another running copy of the game.
 
         """;
 }

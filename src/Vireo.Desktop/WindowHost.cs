@@ -19,6 +19,14 @@ internal static class WindowHost
             return ExitCodes.Usage;
         }
 
+        // Before the store loads: a second copy on the folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.Take(GameSession.DataDirOf(options));
+        if (folderLock.Refusal is { } inUse)
+        {
+            stderr.WriteLine(inUse);
+            return ExitCodes.FolderInUse;
+        }
+
         // Spare cores compile the game's code from here on, so neither the loading nor the first frame waits for it
         // method by method.
         StartupWarmup.Start(4, typeof(GameScene), typeof(Runtime), typeof(WindowHost));
@@ -63,6 +71,7 @@ internal static class WindowHost
                 stderr.WriteLine($"error: the game failed to start: {e.Message}");
                 return ExitCodes.Failure;
             }
+            int code;
             using (session)
             {
                 stdout.WriteLine(session.StartupLine($"window {options.WindowWidth}x{options.WindowHeight}"));
@@ -71,8 +80,10 @@ internal static class WindowHost
                     stderr.WriteLine("error: the window could not be opened (see debug.log in the data folder)");
                     return ExitCodes.Failure;
                 }
-                return RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
+                code = RunWindow(options, session, renderer, screens, interrupt, stdout, stderr);
             }
+            // Closing the session waited for the last save; progress that never reached the file fails the run.
+            return SaveReport.Final(session.Runtime.Prefs, code, stderr);
         }
         finally
         {
@@ -124,6 +135,7 @@ internal static class WindowHost
             var input = run.Input ?? new RaylibInput();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
             var storeNotice = new StoreNoticeOverlay(runtime.Prefs);
+            SaveReport.Echo(runtime.Prefs, stderr);
             var pacer = new FramePacer(options.FramesPerSecond);
             var presence = new WindowPresence(runner.SetFocus);
             long frame = 0;

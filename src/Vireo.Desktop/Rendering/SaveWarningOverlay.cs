@@ -4,31 +4,37 @@ using Vireo.Platform;
 namespace Vireo.Desktop.Rendering;
 
 /// <summary>
-/// A small line along the bottom of the window while the player's progress cannot be saved, so a failing disk is
-/// never silent; it goes away by itself once a save works again.
+/// A band along the bottom of the window while the player's progress cannot be saved, so a failing disk is never
+/// silent; the line wraps inside the window at any size, and the band goes away by itself once a save works again.
 /// </summary>
 internal sealed class SaveWarningOverlay(PreferenceStore prefs)
 {
+    private const int Margin = 6;
+    private static readonly Color Band = new(90, 20, 20, 200);
+    private static readonly Color Letters = new(255, 220, 200, 255);
+
     private string? _text;
+    private (int width, int height) _wrappedFor;
     private int _size;
-    private int _width;
-    private int _measuredFor;
+    private List<string> _lines = [];
 
     public void Draw()
     {
         if (prefs.SaveProblem is not { } text)
             return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (!ReferenceEquals(text, _text) || width != _measuredFor)
+        if (!ReferenceEquals(text, _text) || (width, height) != _wrappedFor)
         {
-            // Measured only when the line or the window changes: narrow windows get smaller letters.
-            (_text, _measuredFor, _size) = (text, width, Math.Clamp(height / 48, 10, 20));
-            _width = Raylib.MeasureText(text, _size);
-            while (_width > width - 12 && _size > 8)
-                _width = Raylib.MeasureText(text, --_size);
+            // Wrapped only when the line or the window changes; narrow or short windows get smaller letters, never
+            // too small to read.
+            (_text, _wrappedFor) = (text, (width, height));
+            var size = _size = Math.Clamp(Math.Min(height / 48, width / 27), 10, 20);
+            _lines = TextWrap.Lines(text, width - 2 * Margin, line => Raylib.MeasureText(line, size));
         }
-        var top = height - _size - 10;
-        Raylib.DrawRectangle(0, top - 4, width, _size + 8, new Color(90, 20, 20, 200));
-        Raylib.DrawText(text, 6, top, _size, new Color(255, 220, 200, 255));
+        var lineHeight = _size + _size / 4;
+        var top = height - _lines.Count * lineHeight - 10 + _size / 4;
+        Raylib.DrawRectangle(0, top - 6, width, height - top + 6, Band);
+        for (var i = 0; i < _lines.Count; i++)
+            Raylib.DrawText(_lines[i], Margin, top + i * lineHeight, _size, Letters);
     }
 }

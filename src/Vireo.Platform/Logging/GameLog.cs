@@ -6,7 +6,7 @@ namespace Vireo.Platform;
 /// developers in test mode) and the analytics log (what the stand-in analytics services were sent).
 /// Colour and size tags are taken out of every line. The last debug and developer lines stay in memory too.
 /// </summary>
-public sealed class GameLog : IDisposable
+public sealed partial class GameLog : IDisposable
 {
     /// <summary>File name of the debug log in the data folder.</summary>
     public const string DebugFileName = "debug.log";
@@ -23,6 +23,12 @@ public sealed class GameLog : IDisposable
     /// <summary>Older files kept of each log ("debug.1.log" to "debug.3.log").</summary>
     public const int DefaultKeptFiles = 3;
 
+    /// <summary>
+    /// Free space the logs leave on the data folder's disk for the player's progress: room for the largest store,
+    /// its temporary copy and a copy kept aside, twice over.
+    /// </summary>
+    public const long FreeSpaceReserve = 4L * PreferenceStore.MaxFileBytes;
+
     private const int KeptLines = 200;
     private const int UsualLineLength = 160;
     private readonly Lock _lock = new();
@@ -38,30 +44,47 @@ public sealed class GameLog : IDisposable
     private RotatingLogFile? _debug;
     private RotatingLogFile? _developer;
     private RotatingLogFile? _analytics;
-
+    private string? _folder;
+    private LogSpace? _space;
+    private bool _outOfSpace;
 
     private GameLog() { }
 
     /// <summary>A log that keeps lines in memory only (tests).</summary>
     public static GameLog InMemory() => new();
 
-    /// <summary>A log writing into <paramref name="folder"/>; falls back to memory if the files cannot be opened.</summary>
+    /// <summary>
+    /// A log writing into <paramref name="folder"/>; falls back to memory if the files cannot be opened, and stops
+    /// writing files (saying so in one last line) once the disk's free space is down to <see cref="FreeSpaceReserve"/>.
+    /// </summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="maxFileBytes">Largest size of one log file.</param>
     /// <param name="keptFiles">Older files kept of each log.</param>
     public static GameLog Open(string folder, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
+        => Open(folder, maxFileBytes, keptFiles, LogDisk.System, FreeSpaceReserve);
+
+    /// <summary>A log writing into <paramref name="folder"/> on <paramref name="disk"/>, keeping <paramref name="reserve"/> bytes free.</summary>
+    internal static GameLog Open(string folder, long maxFileBytes, int keptFiles, LogDisk disk, long reserve)
     {
         var log = new GameLog();
         try
         {
             Directory.CreateDirectory(folder);
-            log._debug = new RotatingLogFile(Path.Combine(folder, DebugFileName), maxFileBytes, keptFiles);
-            log._developer = new RotatingLogFile(Path.Combine(folder, DeveloperFileName), maxFileBytes, keptFiles);
-            log._analytics = new RotatingLogFile(Path.Combine(folder, AnalyticsFileName), maxFileBytes, keptFiles);
+            log._folder = folder;
+            log._space = new LogSpace(disk.FreeSpaceOf(folder), reserve);
+            log._debug = new RotatingLogFile(Path.Combine(folder, DebugFileName), maxFileBytes, keptFiles, disk);
+            log._developer = new RotatingLogFile(Path.Combine(folder, DeveloperFileName), maxFileBytes, keptFiles, disk);
+            log._analytics = new RotatingLogFile(Path.Combine(folder, AnalyticsFileName), maxFileBytes, keptFiles, disk);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write(null, "WARN", $"Log files in {folder} cannot be written ({e.Message}); logging to memory only.");
+            log.Write(null, "WARN", $"Log files in {folder} cannot be written ({FileTrouble.Describe(e, folder)}); logging to memory only.");
+        }
+        lock (log._lock)
+        {
+            log.ReportStopped(log._debug);
+            log.ReportStopped(log._developer);
+            log.ReportStopped(log._analytics);
         }
         return log;
     }
@@ -123,7 +146,8 @@ public sealed class GameLog : IDisposable
             if (_analytics == null)
                 return;
             var length = Compose(null, LogMarkup.Strip(entry));
-            _analytics.WriteLine(_line.AsSpan(0, length));
+            if (Put(_analytics, _line.AsSpan(0, length)))
+                Report(_analytics);
         }
     }
 
@@ -149,8 +173,10 @@ public sealed class GameLog : IDisposable
             var length = Compose(level, LogMarkup.Strip(message));
             var line = _line.AsSpan(0, length);
             Keep(line);
-            file?.WriteLine(line);
+            var stopped = file != null && Put(file, line);
             LineWritten?.Invoke(line.ToString());
+            if (stopped)
+                Report(file!);
         }
     }
 

@@ -57,12 +57,11 @@ public class BrokenDataTests
 
         Assert.False(result.IsLoaded);
         var error = result.Error;
-        Assert.Equal(expectedFile, error.File);
+        Assert.Equal(data.PathOf(expectedFile), error.File);
         Assert.Equal(expectedPath, error.FieldPath);
         Assert.Contains(expectedReason, error.Reason);
-        Assert.StartsWith(expectedFile, error.Message);
+        Assert.StartsWith(data.PathOf(expectedFile), error.Message);
         Assert.Contains(error.Reason, error.Message);
-        Assert.DoesNotContain(data.TempRoot, error.Message);
     }
 
     [Fact]
@@ -77,7 +76,7 @@ public class BrokenDataTests
 
         Assert.NotNull(error);
         Assert.Equal(line, error.Line);
-        Assert.Equal($"data/progression.json:{line}: leagues[2].matchDuration: expected a number", error.Message);
+        Assert.Equal(data.InMessage($"data/progression.json:{line}: leagues[2].matchDuration: expected a number"), error.Message);
     }
 
     [Fact]
@@ -89,7 +88,7 @@ public class BrokenDataTests
         var error = data.Load().Error;
 
         Assert.Equal(
-            "data/progression.json: leagues[3].areaStartRadius: must be greater than areaMinRadius (10) of game-settings-0.json, found 8",
+            data.InMessage("data/progression.json: leagues[3].areaStartRadius: must be greater than areaMinRadius (10) of game-settings-0.json, found 8"),
             error?.Message);
     }
 
@@ -100,7 +99,7 @@ public class BrokenDataTests
 
         var error = GameData.Load(Path.Combine(temp.Path, "data")).Error;
 
-        Assert.Equal("data/game.json: file not found (the data folder is missing)", error?.Message);
+        Assert.Equal(Path.Combine(temp.Path, "data", "game.json") + ": file not found (the data folder is missing)", error?.Message);
     }
 
     [Fact]

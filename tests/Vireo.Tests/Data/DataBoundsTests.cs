@@ -65,7 +65,7 @@ public class DataBoundsTests
         var error = data.Load().Error;
 
         Assert.NotNull(error);
-        Assert.Equal("data/" + file, error.File);
+        Assert.Equal(data.PathOf("data/" + file), error.File);
         Assert.Equal(FieldPath(pointer), error.FieldPath);
         Assert.Equal(reason, error.Reason);
     }
@@ -121,7 +121,7 @@ public class DataBoundsTests
             var error = data.Load().Error;
 
             Assert.True(error != null, $"{file} {pointer} = {absurd} was accepted");
-            Assert.Equal(("data/" + file, FieldPath(pointer)), (error.File, error.FieldPath));
+            Assert.Equal((data.PathOf("data/" + file), FieldPath(pointer)), (error.File, error.FieldPath));
         }
     }
 

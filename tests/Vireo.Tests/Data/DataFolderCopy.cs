@@ -14,9 +14,10 @@ internal sealed class DataFolderCopy : IDisposable
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly TempFolder _temp = new();
 
-    public DataFolderCopy()
+    /// <param name="name">The copy's folder name: the shipped one, or another as a designer's own folder may have.</param>
+    public DataFolderCopy(string name = GameData.FolderName)
     {
-        Folder = Path.Combine(_temp.Path, "data");
+        Folder = Path.Combine(_temp.Path, name);
         Directory.CreateDirectory(Folder);
         foreach (var file in Directory.GetFiles(GameData.DefaultFolder))
             File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
@@ -25,6 +26,16 @@ internal sealed class DataFolderCopy : IDisposable
     public string Folder { get; }
 
     public string TempRoot => _temp.Path;
+
+    /// <summary>The real path of a file of the copy named as its parent folder sees it: "data/progression.json".</summary>
+    public string PathOf(string shown) => Path.GetFullPath(Path.Combine(TempRoot, shown));
+
+    /// <summary>A message written for "data/..." as the loader says it of this copy: with the file's real path.</summary>
+    public string InMessage(string message)
+    {
+        var end = message.IndexOf(':', StringComparison.Ordinal);
+        return PathOf(message[..end]) + message[end..];
+    }
 
     public GameDataResult Load() => GameData.Load(Folder);
 

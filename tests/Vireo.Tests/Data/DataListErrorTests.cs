@@ -32,7 +32,7 @@ public class DataListErrorTests
         var error = data.Load().Error;
 
         Assert.NotNull(error);
-        Assert.Equal("data/" + file, error.File);
+        Assert.Equal(data.PathOf("data/" + file), error.File);
         Assert.Equal(expectedPath, error.FieldPath);
         Assert.Equal(expectedReason, error.Reason);
     }
@@ -47,6 +47,6 @@ public class DataListErrorTests
 
         var error = data.Load().Error;
 
-        Assert.Equal($"data/progression.json:{line}: behaviourDistribution: must not be null", error?.Message);
+        Assert.Equal(data.InMessage($"data/progression.json:{line}: behaviourDistribution: must not be null"), error?.Message);
     }
 }

@@ -23,7 +23,7 @@ public class DataMessageTests
         var error = data.Load().Error;
 
         Assert.NotNull(error);
-        Assert.Equal("data/game-settings-0.json", error.File);
+        Assert.Equal(data.PathOf("data/game-settings-0.json"), error.File);
         Assert.Equal(path, error.FieldPath);
         Assert.Equal(reason, error.Reason);
         Assert.NotNull(error.Line);
@@ -38,7 +38,7 @@ public class DataMessageTests
         using var data = new DataFolderCopy();
         File.WriteAllText(Path.Combine(data.Folder, "character-easy.json"), text);
 
-        Assert.Equal($"data/character-easy.json:{line}: malformed JSON: the file is empty", data.Load().Error?.Message);
+        Assert.Equal(data.InMessage($"data/character-easy.json:{line}: malformed JSON: the file is empty"), data.Load().Error?.Message);
     }
 
     [Theory]
@@ -51,6 +51,6 @@ public class DataMessageTests
         File.Delete(Path.Combine(data.Folder, file));
         Directory.CreateDirectory(Path.Combine(data.Folder, file));
 
-        Assert.Equal(message, data.Load().Error?.Message);
+        Assert.Equal(data.InMessage(message), data.Load().Error?.Message);
     }
 }

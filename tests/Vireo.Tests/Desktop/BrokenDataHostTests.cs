@@ -34,6 +34,29 @@ public class BrokenDataHostTests
         Assert.Contains("speedBoost", File.ReadAllText(saves.File("debug.log")));
     }
 
+    // The message leads to the file the game read, wherever --game-data points and however it is written.
+    [Theory]
+    [InlineData("absolute")]
+    [InlineData("relative")]
+    [InlineData("missing")]
+    public void A_game_data_folder_of_the_command_line_is_named_by_its_real_path(string given)
+    {
+        using var data = new DataFolderCopy("designs");
+        data.Apply("character-standard.json", "set speedBoost = 1");
+        using var saves = new TempFolder();
+        var folder = given == "missing" ? Path.Combine(data.TempRoot, "gone") : data.Folder;
+        var argument = given == "relative" ? Path.GetRelativePath(Environment.CurrentDirectory, folder) : folder;
+
+        var (code, _, stderr) = HostOptionsTests.Run(["--headless", "--frames", "5", "--data-dir", saves.Path,
+            "--game-data", argument, "--time-server", TestGame.OfflineTimeServer]);
+
+        Assert.Equal(1, code);
+        var expected = given == "missing"
+            ? $"{Path.Combine(folder, "game.json")}: file not found (the data folder is missing)"
+            : $"{Path.Combine(folder, "character-standard.json")}: speedBoost: {Reason}, found 1";
+        Assert.Equal("error: the game data could not be loaded: " + expected, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [WindowFact]
     public void The_window_shows_the_message_instead_of_the_arena()
     {

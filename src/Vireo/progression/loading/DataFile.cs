@@ -8,7 +8,7 @@ namespace Vireo;
 /// </summary>
 internal readonly struct DataFile(string name)
 {
-    /// <summary>The file as shown in messages ("data/progression.json").</summary>
+    /// <summary>The file as shown in messages: its full path.</summary>
     public string Name { get; } = name;
 
     public GameDataError Fail(string path, string reason) => new(Name, path, reason);

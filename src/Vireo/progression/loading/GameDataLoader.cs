@@ -1,3 +1,4 @@
+using Vireo.Platform;
 using System.Text.Json;
 
 namespace Vireo;
@@ -9,7 +10,6 @@ namespace Vireo;
 internal sealed class GameDataLoader
 {
     private readonly string _folder;
-    private readonly string _label;
     private readonly JsonSerializerOptions _recordOptions;
     private readonly JsonSerializerOptions _settingsOptions;
     private readonly Dictionary<(Type, string), object> _read = [];
@@ -17,9 +17,8 @@ internal sealed class GameDataLoader
 
     public GameDataLoader(string folder)
     {
-        _folder = folder;
-        var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(folder));
-        _label = name.Length > 0 ? name : GameData.FolderName;
+        // Messages name each file by its real path, wherever the folder is and however it was given.
+        _folder = Path.GetFullPath(folder);
         _recordOptions = GameDataJson.CreateOptions();
         _settingsOptions = GameDataJson.CreateOptions(
             new DataFileReferenceConverter<Progression>(this),
@@ -131,7 +130,7 @@ internal sealed class GameDataLoader
         return most;
     }
 
-    private DataFile DataFileOf(string name) => new(_label + "/" + name);
+    private DataFile DataFileOf(string name) => new(Path.Combine(_folder, name));
 
     private T Read<T>(string name, JsonSerializerOptions options) where T : class
     {
@@ -195,8 +194,7 @@ internal sealed class GameDataLoader
         }
         catch (IOException e)
         {
-            // The message names the full path; the window shows the data folder's own name instead.
-            throw new GameDataFault(DataFileOf(name).Fail("", "could not be read: " + e.Message.Replace(path, DataFileOf(name).Name)));
+            throw new GameDataFault(DataFileOf(name).Fail("", "could not be read: " + FileTrouble.Describe(e, path)));
         }
     }
 }

@@ -23,6 +23,32 @@ internal static class KeyBindings
         (KeyboardKey.Enter, InputButtons.Confirm), (KeyboardKey.KpEnter, InputButtons.Confirm), (KeyboardKey.Space, InputButtons.Confirm),
     ];
 
+    /// <summary>The named buttons that <paramref name="key"/> presses (Tab: the focus, on or back as Shift is held).</summary>
+    public static InputButtons ButtonsOf(KeyboardKey key, Func<KeyboardKey, bool> isDown)
+    {
+        if (key == KeyboardKey.Tab)
+            return isDown(KeyboardKey.LeftShift) || isDown(KeyboardKey.RightShift) ? InputButtons.FocusPrevious : InputButtons.FocusNext;
+        var named = InputButtons.None;
+        foreach (var (bound, button) in Buttons)
+        {
+            if (bound == key)
+                named |= button;
+        }
+        return named;
+    }
+
+    /// <summary>The steering direction of <paramref name="key"/>, if it steers.</summary>
+    public static InputDirections DirectionsOf(KeyboardKey key)
+    {
+        var steers = InputDirections.None;
+        foreach (var (bound, direction) in Steering)
+        {
+            if (bound == key)
+                steers |= direction;
+        }
+        return steers;
+    }
+
     /// <summary>The D-pad steers like the arrows (and moves the focus between matches).</summary>
     public static readonly (GamepadButton button, InputDirections direction)[] PadSteering =
     [

@@ -88,6 +88,7 @@ public static class GameScene
         player.detector = detectorObject.GetComponent<GridCellDetector>();
         player.gridCellDetector = detectorObject.GetComponent<RigidBody>();
         player.floatingJoystick = joystick;
+        ui.floatingJoystick = joystick.Owner;
         // Gems for eliminated rivals fly home during the match, without blocking the stick.
         player.earningCollector = Collector(scene, ui, "MatchGemCollector", Currency.Gem);
         player.earningCollector.disableTapBlocker = true;
@@ -125,7 +126,9 @@ public static class GameScene
         tutorial.Owner.SetActive(true);
         remoteConfig.Owner.SetActive(true);
         awardChest.Owner.SetActive(true);
-        joystick.Owner.SetActive(true);
+        // The joystick waits hidden for the match's start, and the runtime's stick (which outlives a rebuilt scene)
+        // with it.
+        scene.Runtime.Input.Joystick.Enabled = false;
         recorder.Owner.SetActive(true);
         view.SetActive(true);
     }

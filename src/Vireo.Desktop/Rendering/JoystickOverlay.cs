@@ -3,7 +3,7 @@ using Vireo.Platform;
 
 namespace Vireo.Desktop.Rendering;
 
-/// <summary>Draws the floating joystick over the 3D scene while the pointer holds it: a ring at the base and the knob.</summary>
+/// <summary>Draws the floating joystick over the 3D scene while the pointer holds it (only while the game shows it): a ring at the base and the knob.</summary>
 internal static class JoystickOverlay
 {
     // Sizes are shares of the stick's range, which follows the window height.
@@ -17,7 +17,8 @@ internal static class JoystickOverlay
     /// <summary>Draws <paramref name="stick"/> between BeginDrawing and EndDrawing, after the scene.</summary>
     public static void Draw(FloatingJoystick stick)
     {
-        if (stick.Source != JoystickSource.Pointer)
+        // A stick the game has just hidden lets go only at the next update: it is not drawn meanwhile.
+        if (!stick.Enabled || stick.Source != JoystickSource.Pointer)
             return;
         var outer = stick.Range;
         var inner = outer * (1f - RingWidthShare);

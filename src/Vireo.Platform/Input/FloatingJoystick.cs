@@ -25,6 +25,7 @@ public sealed class FloatingJoystick
     private bool _pointerWasDown;
     private bool _pointerOnStick;
     private bool _enabled = true;
+    private bool _gripHeld;
 
     /// <param name="time">The game clock that limits press and release to one frame; null: until the next update.</param>
     public FloatingJoystick(GameTime? time = null) => _time = time;
@@ -53,6 +54,13 @@ public sealed class FloatingJoystick
                 _pointerOnStick = false;
         }
     }
+
+    /// <summary>
+    /// At the next update a pointer that is down then takes the stick, however its press began (on the interface,
+    /// or while the stick was disabled), its base where the pointer is then; not in the top band, which stays the
+    /// interface's. A pointer that is up then, or a stick disabled by then, takes nothing.
+    /// </summary>
+    public void GripHeldPointer() => _gripHeld = true;
 
     /// <summary>Horizontal axis, −1 (left) to 1 (right).</summary>
     public float Horizontal { get; private set; }
@@ -99,10 +107,16 @@ public sealed class FloatingJoystick
         // a finger that came down on the interface never turns into steering by sliding down.
         if (input.PointerDown && !_pointerWasDown)
         {
-            _pointerOnStick = _enabled && !pressTakenByInterface && input.PointerPosition.Y >= TopBandShare * windowHeight;
+            _pointerOnStick = _enabled && !pressTakenByInterface && OnStickPart(input.PointerPosition, windowHeight);
             if (_pointerOnStick)
                 BasePosition = input.PointerPosition;
         }
+        else if (_gripHeld && input.PointerDown && !_pointerOnStick && _enabled && OnStickPart(input.PointerPosition, windowHeight))
+        {
+            _pointerOnStick = true;
+            BasePosition = input.PointerPosition;
+        }
+        _gripHeld = false;
         if (!input.PointerDown || !_enabled)
             _pointerOnStick = false;
         _pointerWasDown = input.PointerDown;
@@ -138,6 +152,8 @@ public sealed class FloatingJoystick
         _released = !IsHeld && wasHeld;
         _edgeFrame = _time?.FrameCount ?? -1;
     }
+
+    private bool OnStickPart(Vector2 pointer, int windowHeight) => pointer.Y >= TopBandShare * windowHeight;
 
     // A worn stick rests a little off centre: within the dead zone it is centred, and beyond it the deflection grows
     // from 0 at the dead zone's edge to 1 at the rim, in the stick's direction, never longer than 1.

@@ -6,6 +6,8 @@ namespace Vireo.Platform;
 /// The input of the current frame, as the game reads it: the snapshot the host fed before the frame,
 /// the presses and releases since the previous one, and the floating joystick that follows it.
 /// Every source (window, script, recording, bot) feeds the same snapshot, so they all drive the game alike.
+/// A stroke shorter than a frame that a snapshot reports (a quick click or key tap) shows as held for that frame
+/// and let go on the next, so the canvases, the joystick and <see cref="WasPressed"/> all see its press and release.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +17,9 @@ public sealed class InputState
     private readonly List<IPointerTaker> _takers = [];
     private readonly List<IButtonTaker> _buttonTakers = [];
     private InputButtons _taken;
+    private TapHold _pointerStrokes;
+    private TapHold _directionStrokes;
+    private TapHold _buttonStrokes;
 
     internal InputState(Runtime runtime)
     {
@@ -22,7 +27,7 @@ public sealed class InputState
         Joystick = new FloatingJoystick(runtime.Time);
     }
 
-    /// <summary>The snapshot fed last.</summary>
+    /// <summary>The snapshot fed last, as the frame shows it: a stroke it reports counts as held, and the stroke flags are clear.</summary>
     public InputSnapshot Current { get; private set; }
 
     /// <summary>The floating joystick, updated with every snapshot at the runtime's screen size.</summary>
@@ -44,15 +49,32 @@ public sealed class InputState
     public void Feed(in InputSnapshot snapshot)
     {
         _previous = Current;
-        Current = snapshot;
+        var shown = WithStrokesHeld(snapshot);
+        Current = shown;
         _fedFrame = _runtime.Time.FrameCount;
-        if (snapshot.PointerDown && !_previous.PointerDown)
-            PressTakenByInterface = AnyTakes(snapshot.PointerPosition);
-        else if (!snapshot.PointerDown)
+        if (shown.PointerDown && !_previous.PointerDown)
+            PressTakenByInterface = AnyTakes(shown.PointerPosition);
+        else if (!shown.PointerDown)
             PressTakenByInterface = false;
-        Joystick.Update(snapshot, _runtime.ScreenSize.height, PressTakenByInterface);
-        var pressed = snapshot.Buttons & ~_previous.Buttons;
+        Joystick.Update(shown, _runtime.ScreenSize.height, PressTakenByInterface);
+        var pressed = shown.Buttons & ~_previous.Buttons;
         _taken = pressed != InputButtons.None && _buttonTakers.Count > 0 ? TakeButtons(pressed) : InputButtons.None;
+    }
+
+    private InputSnapshot WithStrokesHeld(in InputSnapshot fed)
+    {
+        var pointer = _pointerStrokes.Show(fed.PointerDown ? 1 : 0, fed.PointerTapped ? 1 : 0, _previous.PointerDown ? 1 : 0) != 0;
+        var directions = (InputDirections)_directionStrokes.Show((int)fed.Directions, (int)fed.DirectionsTapped, (int)_previous.Directions);
+        var buttons = (InputButtons)_buttonStrokes.Show((int)fed.Buttons, (int)fed.ButtonsTapped, (int)_previous.Buttons);
+        return fed with
+        {
+            PointerDown = pointer,
+            Directions = directions,
+            Buttons = buttons,
+            PointerTapped = false,
+            DirectionsTapped = InputDirections.None,
+            ButtonsTapped = InputButtons.None,
+        };
     }
 
     /// <summary>Lets <paramref name="taker"/> claim pressed buttons from now on; the latest one added is asked first.</summary>

@@ -5,7 +5,8 @@ namespace Vireo;
 /// <summary>
 /// The on-screen joystick as the game sees it: the axes the player steers by, and
 /// <see cref="Config.isPointerDown"/>, set when the stick is taken hold of and cleared when it is let go. Hiding the joystick object lets go
-/// of the stick, so a hidden joystick neither steers nor keeps the pointer flag up.
+/// of the stick, so a hidden joystick neither steers nor keeps the pointer flag up. It is the match's: the interface
+/// shows it as the match starts and hides it as the player's match ends, so the screens around a match never steer.
 /// </summary>
 public sealed class JoystickInput : Behaviour
 {
@@ -27,7 +28,15 @@ public sealed class JoystickInput : Behaviour
     public void Regrip() => _regrip = true;
 
     /// <inheritdoc />
-    protected override void OnEnabled() => Stick.Enabled = true;
+    protected override void OnEnabled()
+    {
+        var stick = Stick;
+        stick.Enabled = true;
+        // Shown at GO: a finger already down from the count-down steers at once instead of having to lift first. Its
+        // base goes where the finger is at GO rather than where it came down, which may be far off by then: the
+        // creature starts standing and follows the finger's first move, not a jerk towards wherever it wandered.
+        stick.GripHeldPointer();
+    }
 
     /// <inheritdoc />
     protected override void OnDisabled()

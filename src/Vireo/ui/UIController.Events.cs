@@ -27,6 +27,9 @@ public sealed partial class UIController
                 if (settings is { isShown: true })
                     HidePopUp(PopUpType.Settings);
                 break;
+            case GameEventType.ShallStartMatch:
+                ShowJoystick();
+                break;
             case GameEventType.CleanUpMatch:
                 CleanUpHud();
                 break;
@@ -137,6 +140,7 @@ public sealed partial class UIController
         var bus = EventManager.Instance;
         bus?.SendEvent(GameEventType.TutorialComplete);
         HidePlayerPowerBar();
+        HideJoystick();
         EndTutorialAlerts();
         yield return Wait.Seconds(1f);
         bus?.SendEvent(GameEventType.CleanUpMatch);
@@ -151,6 +155,7 @@ public sealed partial class UIController
     private IEnumerator LevelEnd(float delay)
     {
         HidePlayerPowerBar();
+        HideJoystick();
         yield return Wait.Seconds(delay);
         // The map is the match's: the results cover the arena.
         miniMap?.Owner.SetActive(false);

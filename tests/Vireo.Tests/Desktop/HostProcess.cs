@@ -18,6 +18,8 @@ internal sealed class HostProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public string Stdout
     {
         get { lock (_stdout) return _stdout.ToString(); }

@@ -151,6 +151,66 @@ public class FloatingJoystickTests
         Assert.True(stick.PressedThisFrame);
     }
 
+    public enum HeldBefore
+    {
+        // The press began on the interface, which the stick never takes.
+        OnInterface,
+        // The press began while the stick was disabled.
+        WhileDisabled,
+    }
+
+    // A grip takes a finger already down at the next update, based where the finger is then: the match's start takes a
+    // finger held through the count-down. It is good for that one update and leaves the top quarter to the interface.
+    [Theory]
+    [InlineData(HeldBefore.OnInterface, 300, 600, true)]
+    [InlineData(HeldBefore.WhileDisabled, 300, 600, true)]
+    [InlineData(HeldBefore.WhileDisabled, 20, 240, true)] // the first row below the top quarter
+    [InlineData(HeldBefore.OnInterface, 300, 239, false)] // the top quarter stays the interface's
+    [InlineData(HeldBefore.WhileDisabled, 300, 100, false)]
+    public void A_grip_takes_a_held_finger_where_it_is_at_the_next_update(HeldBefore before, float x, float y, bool takes)
+    {
+        var stick = new FloatingJoystick();
+        if (before == HeldBefore.WhileDisabled)
+            stick.Enabled = false;
+        stick.Update(Pointer(270, 800), Height, pressTakenByInterface: before == HeldBefore.OnInterface);
+        stick.Update(Pointer(x, y), Height, pressTakenByInterface: before == HeldBefore.OnInterface);
+        Assert.False(stick.IsHeld);
+
+        stick.Enabled = true;
+        stick.GripHeldPointer();
+        stick.Update(Pointer(x, y), Height, pressTakenByInterface: before == HeldBefore.OnInterface);
+
+        Assert.Equal(takes, stick.IsHeld);
+        Assert.Equal(takes, stick.PressedThisFrame);
+        if (!takes)
+            return;
+        Assert.Equal(new Vector2(x, y), stick.BasePosition);
+        Assert.Equal(Vector2.Zero, stick.Axes);
+        stick.Update(Pointer(x + Range, y), Height, pressTakenByInterface: before == HeldBefore.OnInterface);
+        Assert.Equal(1f, stick.Horizontal, 4);
+    }
+
+    [Fact]
+    public void A_grip_is_spent_by_the_next_update_even_when_no_finger_was_down()
+    {
+        var stick = new FloatingJoystick();
+        stick.GripHeldPointer();
+        stick.Update(Pointer(300, 600, down: false), Height);
+
+        // A later press on the interface stays the interface's.
+        stick.Update(Pointer(300, 600), Height, pressTakenByInterface: true);
+        stick.Update(Pointer(300, 650), Height, pressTakenByInterface: true);
+        Assert.False(stick.IsHeld);
+
+        // Nor does a grip asked of a disabled stick wait for it to be enabled.
+        stick.Enabled = false;
+        stick.GripHeldPointer();
+        stick.Update(Pointer(300, 650), Height);
+        stick.Enabled = true;
+        stick.Update(Pointer(300, 650), Height);
+        Assert.False(stick.IsHeld);
+    }
+
     // With the game clock, a press belongs to the frame it was fed for: frames that run without a
     // new snapshot do not see it again.
     [Fact]

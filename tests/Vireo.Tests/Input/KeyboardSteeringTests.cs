@@ -55,6 +55,22 @@ public class KeyboardSteeringTests
         Assert.Equal(expected, KeyBindings.HeldButtons(down.Contains));
     }
 
+    // A key struck too quickly for its level to show must mean what it means held, whichever key it is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_struck_key_presses_what_the_same_key_held_would(bool shiftHeld)
+    {
+        foreach (var key in Enum.GetValues<KeyboardKey>())
+        {
+            bool Down(KeyboardKey k) => k == key || (shiftHeld && k == KeyboardKey.LeftShift);
+            var held = KeyBindings.HeldButtons(Down) | KeyBindings.HeldFocusKeys(Down);
+            var heldWithoutIt = KeyBindings.HeldButtons(k => Down(k) && k != key) | KeyBindings.HeldFocusKeys(k => Down(k) && k != key);
+            Assert.True((held & ~heldWithoutIt) == KeyBindings.ButtonsOf(key, Down), $"{key}{(shiftHeld ? " with Shift" : "")}");
+            Assert.True(KeyBindings.HeldDirections(k => k == key) == KeyBindings.DirectionsOf(key), $"{key} steers differently struck");
+        }
+    }
+
     // Keys and pointer share one stick: the pointer wins while it holds the stick, the keys take over
     // without a release in between, and the stick is let go only when neither holds it.
     [Fact]

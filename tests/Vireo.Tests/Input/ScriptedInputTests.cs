@@ -13,7 +13,7 @@ public class ScriptedInputTests
     [Fact]
     public void A_script_steers_the_game_joystick_and_the_pointer_flag_follows_press_and_release()
     {
-        using var game = TestGame.Start();
+        using var game = InMatch();
         var joystick = game.Find<JoystickInput>();
         var script = new ScriptedInput()
             .Press(10, X, Y)
@@ -59,7 +59,7 @@ public class ScriptedInputTests
     [Fact]
     public void The_flag_the_game_cleared_stays_clear_until_the_next_press()
     {
-        using var game = TestGame.Start();
+        using var game = InMatch();
         var script = new ScriptedInput().Press(0, X, Y).Release(30).Press(40, X, Y);
         Play(game, script, 5);
         Assert.True(Config.isPointerDown);
@@ -73,12 +73,14 @@ public class ScriptedInputTests
         Assert.True(Config.isPointerDown);
     }
 
+    // The interface hides the joystick as the player's match ends and shows it as the next one starts.
     [Fact]
-    public void Hiding_the_joystick_lets_go_and_showing_it_again_waits_for_a_new_press()
+    public void Hiding_the_joystick_lets_go_and_showing_it_again_takes_a_finger_still_down_where_it_is()
     {
-        using var game = TestGame.Start();
+        using var game = InMatch();
         var joystick = game.Find<JoystickInput>();
-        var script = new ScriptedInput().Press(0, X, Y).MoveTo(2, X + Range, Y).Release(30).Press(32, X, Y);
+        var stick = game.Runtime.Input.Joystick;
+        var script = new ScriptedInput().Press(0, X, Y).MoveTo(2, X + Range, Y).MoveTo(8, X - Range, Y).Release(30).Press(32, X, Y);
         Play(game, script, 5);
         Assert.True(Config.isPointerDown);
 
@@ -86,13 +88,16 @@ public class ScriptedInputTests
         Assert.False(Config.isPointerDown);
         Assert.Equal(0f, joystick.horizontal);
         Play(game, script, 10);
-        Assert.False(game.Runtime.Input.Joystick.IsHeld, "a hidden joystick still holds the stick");
+        Assert.False(stick.IsHeld, "a hidden joystick still holds the stick");
 
         joystick.Owner.SetActive(true);
-        Play(game, script, 20);
-        Assert.False(Config.isPointerDown, "the finger held through hiding pressed the shown joystick");
+        Play(game, script, 12);
+        Assert.True(Config.isPointerDown, "the finger held through hiding does not steer the shown joystick");
+        Assert.Equal(new System.Numerics.Vector2(X - Range, Y), stick.BasePosition);
         Assert.Equal(0f, joystick.horizontal);
 
+        Play(game, script, 31);
+        Assert.False(Config.isPointerDown);
         Play(game, script, 33);
         Assert.True(Config.isPointerDown);
     }
@@ -121,31 +126,47 @@ public class ScriptedInputTests
     public void The_headless_host_plays_a_script()
     {
         using var data = new TempFolder();
-        var options = HostOptions.Parse(["--headless", "--frames", "60", "--data-dir", data.Path, "--seed", "3", "--time-server", TestGame.OfflineTimeServer]).Options!;
-        var source = new WatchedSource(new ScriptedInput().Press(10, X, Y).Release(40));
+        // Past the guided match, so Enter on the start pop-up starts a real match; the stick steers once it runs.
+        File.WriteAllText(data.File(PreferenceStore.FileName), "{ \"DidCompleteTutorial\": 1 }");
+        var options = HostOptions.Parse(["--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "3", "--time-server", TestGame.OfflineTimeServer]).Options!;
+        var source = new WatchedSource(new ScriptedInput()
+            .Buttons(120, InputButtons.Confirm).Buttons(122, InputButtons.None)
+            .Press(500, X, Y).Release(540));
 
         var code = HeadlessHost.Run(options, TextWriter.Null, TextWriter.Null, source);
 
         Assert.Equal(0, code);
-        Assert.Equal(60, source.Script.Frame);
+        Assert.Equal(600, source.Script.Frame);
+        Assert.True(source.MatchActiveBefore[500], "Enter did not start the match");
         // What the game's flag was when each frame's input was asked for, i.e. after the frame before.
-        Assert.False(source.PointerDownBefore[10]);
-        Assert.True(source.PointerDownBefore[11], "the scripted press did not reach the game");
-        Assert.True(source.PointerDownBefore[40]);
-        Assert.False(source.PointerDownBefore[41], "the scripted release did not reach the game");
+        Assert.False(source.PointerDownBefore[500]);
+        Assert.True(source.PointerDownBefore[501], "the scripted press did not reach the game");
+        Assert.True(source.PointerDownBefore[540]);
+        Assert.False(source.PointerDownBefore[541], "the scripted release did not reach the game");
     }
 
-    // A script that notes the game's pointer flag each time the host asks it for a frame.
+    // A script that notes the game's pointer flag and whether the match runs each time the host asks it for a frame.
     private sealed class WatchedSource(ScriptedInput script) : IInputSource
     {
         public ScriptedInput Script { get; } = script;
         public List<bool> PointerDownBefore { get; } = [];
+        public List<bool> MatchActiveBefore { get; } = [];
 
         public InputSnapshot NextFrame()
         {
             PointerDownBefore.Add(Config.isPointerDown);
+            MatchActiveBefore.Add(Config.isMatchActive);
             return Script.NextFrame();
         }
+    }
+
+    // The stick is the match's: the scripts that steer it play in a running match.
+    private static TestGame InMatch()
+    {
+        var game = TestGame.Start(p => p.SetInt("DidCompleteTutorial", 1));
+        Match.FieldKit.StartMatch(game);
+        Assert.True(Config.isMatchActive);
+        return game;
     }
 
     // What a host does each frame: feed the next snapshot, then run the frame.

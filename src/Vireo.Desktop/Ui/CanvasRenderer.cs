@@ -8,9 +8,9 @@ namespace Vireo.Desktop.Ui;
 /// <summary>
 /// Draws the game's screens over the 3D scene: every live canvas's draw list, in the order the canvases take
 /// presses (the one asked first is drawn last, on top), through the painter in window pixels. The atlas starts
-/// drawing on worker threads before the window opens; until it is on the GPU the interface draws nothing. Once it
-/// is, the font's measure is registered for the screens (<see cref="ITextMeasure"/>), so their line breaking
-/// is the drawing's.
+/// drawing on worker threads before the window opens; the first frame with a screen waits for it if it is not on
+/// the GPU yet. Once it is, the font's measure is registered for the screens (<see cref="ITextMeasure"/>), so their
+/// line breaking is the drawing's.
 /// </summary>
 internal sealed partial class CanvasRenderer : IDisposable
 {
@@ -81,7 +81,14 @@ internal sealed partial class CanvasRenderer : IDisposable
             CheckReady();
             return;
         }
-        _painter ??= new UiPainter(_atlas, _runtime.Log);
+        if (_painter == null)
+        {
+            _painter = new UiPainter(_atlas, _runtime.Log);
+            // The first frame with a screen shows it whole, however far the workers have got with the atlas: every
+            // frame of a run on the fixed step then shows the same interface, on an idle machine or a busy one.
+            _atlas.Request(scale);
+            _atlas.WaitForAskedScale();
+        }
         _painter.Begin(scale);
         if (CheckReady())
         {

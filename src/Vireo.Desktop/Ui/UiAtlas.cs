@@ -85,6 +85,19 @@ internal sealed class UiAtlas : IDisposable
         return Image != null;
     }
 
+    /// <summary>
+    /// Main thread, before the first frame that draws with the atlas: waits until an atlas for the scale last asked for
+    /// is on the GPU, drawn again first if the scale moved while the first was being drawn. Otherwise how many frames
+    /// show the screens without their letters and pictures, or stretched from another scale, would be up to the
+    /// workers' pace. Returns whether an atlas is ready to draw with.
+    /// </summary>
+    public bool WaitForAskedScale()
+    {
+        while (_pending != null && (Image == null || !Close(Image.Scale, _wantedScale)))
+            WaitUntilReady();
+        return Update();
+    }
+
     /// <summary>Waits for the atlas being drawn and uploads it (start of a run, tests).</summary>
     public bool WaitUntilReady()
     {

@@ -48,6 +48,12 @@ internal sealed unsafe partial class X11RawClicks
             why = "no X display";
             return null;
         }
+        // The events are read at the offsets of the 64-bit layouts.
+        if (!Environment.Is64BitProcess)
+        {
+            why = "a 32-bit process";
+            return null;
+        }
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);

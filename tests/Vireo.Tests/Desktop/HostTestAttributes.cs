@@ -2,24 +2,44 @@ using Vireo.Desktop;
 
 namespace Vireo.Tests.Desktop;
 
+/// <summary>
+/// Whether the test run has a display, asked once for the whole run: asking the X server anew for every window test
+/// opened hundreds of connections while other tests' windows kept it busy, and a connection refused now and then
+/// skipped a different window test in each run without a word.
+/// </summary>
+internal static class TestDisplay
+{
+    private static readonly Lazy<string?> Missing = new(() => Answers()
+        ? null
+        : "No display (neither DISPLAY nor WAYLAND_DISPLAY names a server that answers); run the tests under xvfb-run -a.");
+
+    // A server just started by xvfb-run may take a moment to take connections.
+    private static bool Answers()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            if (DisplayCheck.HasDisplay())
+                return true;
+            if (attempt == 4 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+                return false;
+            Thread.Sleep(250);
+        }
+    }
+
+    /// <summary>Why window tests are skipped; null when they run.</summary>
+    public static string? SkipReason => Missing.Value;
+}
+
 /// <summary>A test that opens a real window: skipped where there is no display (CI runs under xvfb-run).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!DisplayCheck.HasDisplay())
-            Skip = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run -a.";
-    }
+    public WindowFactAttribute() => Skip = TestDisplay.SkipReason;
 }
 
 /// <summary>A table of tests that open real windows; skipped like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (!DisplayCheck.HasDisplay())
-            Skip = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run -a.";
-    }
+    public WindowTheoryAttribute() => Skip = TestDisplay.SkipReason;
 }
 
 /// <summary>A table of tests that send POSIX signals to the host; skipped on Windows.</summary>

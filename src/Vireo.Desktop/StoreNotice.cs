@@ -4,7 +4,7 @@ namespace Vireo.Desktop;
 
 /// <summary>
 /// What the hosts tell the player about the saved game when the start found it damaged or could not read it: the
-/// window's notice and error screen, the console's one line.
+/// window's error screen and the console's one line (the game's own notice tells a window's player of damage).
 /// </summary>
 internal static class StoreNotice
 {
@@ -20,18 +20,6 @@ internal static class StoreNotice
 
     /// <summary>A console line's text as the error screen shows it, as a sentence.</summary>
     public static string OnScreen(string line) => line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
-
-    /// <summary>The window's notice on its first screen; null when nothing was lost.</summary>
-    public static string? Notice(PreferenceStore prefs)
-    {
-        var report = prefs.LoadReport;
-        if (!report.LostAnything)
-            return null;
-        var kept = report.AsidePath is { } aside ? $"The damaged file is kept at {aside}." : "The damaged file could not be kept aside.";
-        if (report.NothingReadable)
-            return $"Your saved game was damaged and nothing in it could be read, so a new game starts. {kept}";
-        return $"Your saved game was damaged: {Values(report.Recovered)} recovered, and what could not be read starts over. {kept}";
-    }
 
     /// <summary>The console's line about a damaged store; null when nothing was lost.</summary>
     public static string? ConsoleLine(PreferenceStore prefs)

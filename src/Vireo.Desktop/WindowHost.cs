@@ -134,7 +134,6 @@ internal static class WindowHost
             var run = new MatchRun(options, session);
             var input = run.Input ?? new RaylibInput();
             var saveWarning = new SaveWarningOverlay(runtime.Prefs);
-            var storeNotice = new StoreNoticeOverlay(runtime.Prefs);
             SaveReport.Echo(runtime.Prefs, stderr);
             var pacer = new FramePacer(options.FramesPerSecond);
             var presence = new WindowPresence(runner.SetFocus);
@@ -168,15 +167,13 @@ internal static class WindowHost
                 screens.Draw();
                 JoystickOverlay.Draw(runtime.Input.Joystick);
                 saveWarning.Draw();
-                storeNotice.Draw(runtime.Input.Current);
                 renderer.DrawDebugOverlay();
                 frameStats?.EndDraw();
                 Raylib.EndDrawing();
                 frameStats?.EndFrame(frame, renderer.Stats, screens.DrawCalls, screens.Quads);
             }
 
-            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); saveWarning.Draw();
-                storeNotice.Draw(runtime.Input.Current); }, stderr);
+            var saved = SaveScreenshot(options, () => { renderer.Draw(runner.Scene); screens.Draw(); JoystickOverlay.Draw(runtime.Input.Joystick); saveWarning.Draw(); }, stderr);
             return run.Finish(frame, stdout, stderr) && saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)

@@ -38,4 +38,7 @@ public sealed class ConfigState
     // Network time: asked once per game; a first start's install time may come from the device clock until it answers.
     public bool awaitingNetworkTime;
     public bool installTimeFromDeviceClock;
+
+    // The player was told this run that the saved game was found damaged.
+    public bool didShowSavedGameNotice;
 }

@@ -3,8 +3,8 @@ using Vireo.Platform;
 
 namespace Vireo;
 
-// The interface's own boxes: the guided match's message box on the HUD; the tap blocker, the prompt box, the busy
-// indicator and the developer log on the top layer of the menu canvas, over everything else.
+// The interface's own boxes: the guided match's message box on the HUD; the tap blocker, the prompt box, the saved
+// game's notice, the busy indicator and the developer log on the top layer of the menu canvas, over everything else.
 public sealed partial class UIController
 {
     /// <summary>Builds the boxes on the two canvases, hidden; call once both canvases are built.</summary>
@@ -20,6 +20,7 @@ public sealed partial class UIController
         blocker.AddComponent(new UiTapBlocker());
         ui.tapBlocker = blocker;
         BuildPrompt(scene, ui, top);
+        SavedGameNotice.Build(scene, ui, top);
         BuildProcessIndicator(scene, ui, top);
         BuildDeveloperLog(scene, ui, top);
     }
@@ -88,7 +89,7 @@ public sealed partial class UIController
         ui.developerLogTxt = text;
     }
 
-    private static UiButton MenuButton(Scene scene, UIController ui, SceneObject parent, string name, string face, string label, Vector2 size, Vector2 position)
+    internal static UiButton MenuButton(Scene scene, UIController ui, SceneObject parent, string name, string face, string label, Vector2 size, Vector2 position)
     {
         var rect = PopUpLayer.Node(scene, parent, name, size, position);
         rect.Owner.AddComponent(new UiImage { Picture = face, Border = UiBorder.All(40f), RaycastTarget = true });

@@ -156,6 +156,7 @@ public sealed partial class UIController
             case "AchievementControllerBtn": SwitchGameMenu(false); achievementController?.SetActive(true); break;
             case "DailyRewardControllerBtn": SwitchGameMenu(false); dailyRewardController?.SetActive(true); break;
             case ClosePromptButton: ClosePromptAlert(); break;
+            case SavedGameNotice.CloseButton: CloseSavedGameNotice(); break;
             case DeveloperLogButton: developerLog?.SetActive(false); break;
         }
         Tap(name);

@@ -86,6 +86,7 @@ public sealed partial class UIController : AnimationEventHandler
         ShowMenuButton(3, Config.achievementsEnabled);
         ShowMenuButton(4, Config.dailyRewardsEnabled);
         SwitchGameMenu(true);
+        ShowSavedGameNoticeOnce();
     }
 
     private void ShowMenuButton(int index, bool shown)
@@ -197,7 +198,9 @@ public sealed partial class UIController : AnimationEventHandler
                 CloseTutorialAlert();
             return;
         }
-        if (isPromptAlertShown)
+        if (isSavedGameNoticeShown)
+            PressOrRun(savedGameNoticeButton, CloseSavedGameNotice);
+        else if (isPromptAlertShown)
             PressOrRun(promptCloseButton, ClosePromptAlert);
         else
             topPopUp?.MainButtonNow()?.Press();
@@ -208,7 +211,9 @@ public sealed partial class UIController : AnimationEventHandler
     {
         if (Config.isMatchActive)
             return;
-        if (isPromptAlertShown)
+        if (isSavedGameNoticeShown)
+            PressOrRun(savedGameNoticeButton, CloseSavedGameNotice);
+        else if (isPromptAlertShown)
             PressOrRun(promptCloseButton, ClosePromptAlert);
         else if (topPopUp is { } top)
             CloseTop(top);

@@ -31,19 +31,26 @@ public class DamagedStoreWindowTests
             Assert.True(code == 0, $"exit {code}; stderr: {host.Stderr}");
             Assert.Contains("2 values were recovered", host.Stderr);
         }
-        // The notice's panel along the top, with its yellow edge on the left and light text on it.
-        var edge = shot.Pixel(19, 40);
-        Assert.True(Near(edge, (255, 214, 102)), $"no notice edge at the top left: {edge}");
-        var text = 0;
-        for (var y = 20; y < 120; y++)
+        // The game's notice in the middle of the first screen: its gold title, and its green button low on the panel,
+        // where the merge screen beneath has its light board and cards.
+        var gold = Count(shot, 140, 400, 290, 340, (0xFF, 0xC9, 0x3C));
+        var green = Count(shot, 200, 340, 610, 660, (0x4C, 0xD9, 0x64));
+        Assert.True(gold > 300, $"only {gold} pixels of the notice's gold title");
+        Assert.True(green > 3000, $"only {green} pixels of the notice's button");
+    }
+
+    private static int Count(PngImage shot, int left, int right, int top, int bottom, (int r, int g, int b) colour)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 30; x < 500; x++)
+            for (var x = left; x < right; x++)
             {
-                if (Near(shot.Pixel(x, y), (236, 238, 244)))
-                    text++;
+                if (Near(shot.Pixel(x, y), colour))
+                    count++;
             }
         }
-        Assert.True(text > 100, $"only {text} pixels of text on the notice");
+        return count;
     }
 
     [WindowPermissionsFact]

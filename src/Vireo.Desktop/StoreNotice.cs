@@ -28,9 +28,7 @@ internal static class StoreNotice
         if (!report.LostAnything)
             return null;
         var kept = report.AsidePath is { } aside ? $"the damaged file is kept at {aside}" : "the damaged file could not be kept aside";
-        var read = report.NothingReadable ? "nothing in it could be read, so a new game started" : $"{Values(report.Recovered)} recovered, the rest started over";
+        var read = report.NothingReadable ? "nothing in it could be read, so a new game started" : $"{SavedGameNotice.ValuesWere(report.Recovered)} recovered, the rest started over";
         return $"error: the saved game {prefs.FilePath} was damaged: {read}; {kept} (the debug log says where it was damaged)";
     }
-
-    private static string Values(int count) => count == 1 ? "1 value was" : $"{count} values were";
 }

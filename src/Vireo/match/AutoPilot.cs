@@ -52,7 +52,7 @@ public sealed class AutoPilot : IInputSource
         {
             _holding = false;
             // A pause begins only with the finger up: a tap is never left half done.
-            if (pauses != null && !_popUps.isFingerDown && !_merge.isFingerDown && pauses.Holds(_runtime))
+            if (pauses != null && !_popUps.isFingerDown && !_merge.isFingerDown && pauses.Holds(_runtime, _popUps.Interface()))
                 return default;
             if (_popUps.TryNext(_runtime, _frame, out var onPopUp) || _merge.TryNext(_runtime, _frame, out onPopUp))
                 return onPopUp;

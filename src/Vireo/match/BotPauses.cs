@@ -13,8 +13,6 @@ public sealed class BotPauses
     private const int MergeScreen = -1;
 
     private readonly Random _random;
-    private UIController? _ui;
-    private Scene? _scene;
     private int _screen = NoScreen;
     private double _until;
 
@@ -39,10 +37,10 @@ public sealed class BotPauses
     /// <summary>Pauses begun so far.</summary>
     public int count { get; private set; }
 
-    /// <summary>Whether the bot keeps its hands off the screen in this frame; a screen newly come to starts a pause.</summary>
-    public bool Holds(Runtime runtime)
+    /// <summary>Whether the bot keeps its hands off <paramref name="ui"/>'s screens in this frame; a screen newly come to starts a pause.</summary>
+    public bool Holds(Runtime runtime, UIController? ui)
     {
-        var screen = Screen();
+        var screen = Screen(ui);
         var now = runtime.Time.TimeAsDouble;
         if (screen != _screen)
         {
@@ -58,20 +56,12 @@ public sealed class BotPauses
     }
 
     // The top pop-up by kind, or the merge screen once the results over it have faded.
-    private int Screen()
+    private static int Screen(UIController? ui)
     {
-        var player = Player.Instance;
-        if (player == null)
+        if (ui == null)
             return NoScreen;
-        if (_scene != player.Scene || _ui == null || _ui.IsDestroyed)
-        {
-            _scene = player.Scene;
-            _ui = _scene.FindComponent<UIController>(includeInactive: true);
-        }
-        if (_ui == null)
-            return NoScreen;
-        if (_ui.topPopUp is { } top && !(top.type == PopUpType.End && !top.isContentShown))
+        if (ui.topPopUp is { } top && !(top.type == PopUpType.End && !top.isContentShown))
             return (int)top.type;
-        return _ui.mergeManager is { Owner.ActiveInHierarchy: true } ? MergeScreen : NoScreen;
+        return ui.mergeManager is { Owner.ActiveInHierarchy: true } ? MergeScreen : NoScreen;
     }
 }

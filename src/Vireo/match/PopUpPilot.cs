@@ -128,7 +128,8 @@ public sealed class PopUpPilot
     private static UiButton? Pressable(UiButton? button)
         => button is { IsInteractable: true } && button.GetComponent<UiRect>() is { IsVisible: true } ? button : null;
 
-    private UIController? Interface()
+    /// <summary>The interface of the scene the player is in now; found again after the scene was built anew.</summary>
+    public UIController? Interface()
     {
         var player = Player.Instance;
         if (player == null)

@@ -23,9 +23,11 @@ public static class SavedGameNotice
             return null;
         if (report.NothingReadable)
             return "Your saved game was damaged and nothing in it could be read, so a new game starts.";
-        var values = report.Recovered == 1 ? "1 value was" : $"{report.Recovered} values were";
-        return $"Your saved game was damaged: {values} recovered, and what could not be read starts over.";
+        return $"Your saved game was damaged: {ValuesWere(report.Recovered)} recovered, and what could not be read starts over.";
     }
+
+    /// <summary>"1 value was", "3 values were": the count of recovered values as a sentence says it.</summary>
+    public static string ValuesWere(int count) => count == 1 ? "1 value was" : $"{count} values were";
 
     /// <summary>Where the damaged file is, as the notice's last line says it.</summary>
     public static string KeptAt(StoreLoadReport report)

@@ -115,7 +115,12 @@ public sealed partial class UIController
             if (player != null)
                 bar.powerLevel = enemy.IsStrongerThan(player) ? PowerBar.Stronger : PowerBar.NotStronger;
             if (bar.fade != null)
-                bar.fade.Alpha = !inView ? 0f : playerShown ? MathF.Min(EdgeAlpha(pos), ClearOf(playerCover, bar.CoverAt(pos))) : EdgeAlpha(pos);
+            {
+                var alpha = inView ? EdgeAlpha(pos) : 0f;
+                if (alpha > 0f && playerShown)
+                    alpha = MathF.Min(alpha, ClearOf(playerCover, bar.CoverAt(pos)));
+                bar.fade.Alpha = alpha;
+            }
         }
         if (player != null && playerPowerBar != null && player.activeBonus != BonusType.None)
             playerPowerBar.bonusRate = player.bonusRate;

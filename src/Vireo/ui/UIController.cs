@@ -198,11 +198,7 @@ public sealed partial class UIController : AnimationEventHandler
                 CloseTutorialAlert();
             return;
         }
-        if (isSavedGameNoticeShown)
-            PressOrRun(savedGameNoticeButton, CloseSavedGameNotice);
-        else if (isPromptAlertShown)
-            PressOrRun(promptCloseButton, ClosePromptAlert);
-        else
+        if (!CloseTopBox())
             topPopUp?.MainButtonNow()?.Press();
     }
 
@@ -211,14 +207,24 @@ public sealed partial class UIController : AnimationEventHandler
     {
         if (Config.isMatchActive)
             return;
+        if (CloseTopBox())
+            return;
+        if (topPopUp is { } top)
+            CloseTop(top);
+        else if (mergeManager is { Owner.ActiveSelf: true })
+            ShowPopUp(PopUpType.Settings);
+    }
+
+    // The boxes over everything take Enter and Escape before any pop-up: the saved game's notice, then the prompt.
+    private bool CloseTopBox()
+    {
         if (isSavedGameNoticeShown)
             PressOrRun(savedGameNoticeButton, CloseSavedGameNotice);
         else if (isPromptAlertShown)
             PressOrRun(promptCloseButton, ClosePromptAlert);
-        else if (topPopUp is { } top)
-            CloseTop(top);
-        else if (mergeManager is { Owner.ActiveSelf: true })
-            ShowPopUp(PopUpType.Settings);
+        else
+            return false;
+        return true;
     }
 
     // The close button as a tap would press it; a pop-up without one is closed, except the two of the match cycle.

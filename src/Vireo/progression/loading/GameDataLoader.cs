@@ -1,5 +1,5 @@
-using Vireo.Platform;
 using System.Text.Json;
+using Vireo.Platform;
 
 namespace Vireo;
 
